@@ -1,0 +1,22 @@
+namespace Quarvel.Runtime;
+
+/// <summary>The audio device (if any) and the clock that advances every source in real time.</summary>
+public static class Audio
+{
+    private static readonly List<AudioSource> sources = new();
+
+    /// <summary>The sound device; null plays silently with the same states.</summary>
+    public static IAudioOutput? Output { get; set; }
+
+    internal static void Register(AudioSource s) => sources.Add(s);
+
+    internal static void Unregister(AudioSource s) => sources.Remove(s);
+
+    /// <summary>Advances every source by real (unscaled) seconds: audio does not pause with the time scale.</summary>
+    internal static void Step(float seconds)
+    {
+        for (var i = 0; i < sources.Count; i++) sources[i].Advance(seconds);
+    }
+
+    internal static void Reset() => sources.Clear();
+}

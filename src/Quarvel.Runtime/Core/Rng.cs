@@ -1,0 +1,18 @@
+namespace Quarvel.Runtime;
+
+/// <summary>The game's uniform random generator. Tests may seed it for repeatable runs.</summary>
+public static class Rng
+{
+    private static Random random = new();
+
+    public static void Seed(int seed) => random = new Random(seed);
+
+    /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    /// <summary>A uniform float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>A uniform float in [0, 1).</summary>
+    public static float Value => (float)random.NextDouble();
+}

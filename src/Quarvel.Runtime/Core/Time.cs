@@ -1,0 +1,43 @@
+namespace Quarvel.Runtime;
+
+/// <summary>Frame time. The host advances it once per frame; the game only reads it (and sets the scale).</summary>
+public static class Time
+{
+    private static float timeScale = 1f;
+
+    /// <summary>Scaled seconds of the current frame: 0 while the time scale is 0.</summary>
+    public static float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame, whatever the time scale.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start-up, at the start of this frame.</summary>
+    public static float TimeSinceStart { get; private set; }
+
+    /// <summary>Real seconds since start-up.</summary>
+    public static float RealtimeSinceStartup { get; private set; }
+
+    public static int FrameCount { get; private set; }
+
+    public static float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f ? 0f : value;
+    }
+
+    internal static void Advance(float unscaledSeconds)
+    {
+        UnscaledDeltaTime = unscaledSeconds;
+        DeltaTime = unscaledSeconds * timeScale;
+        TimeSinceStart += DeltaTime;
+        RealtimeSinceStartup += unscaledSeconds;
+        FrameCount++;
+    }
+
+    internal static void Reset()
+    {
+        timeScale = 1f;
+        DeltaTime = UnscaledDeltaTime = TimeSinceStart = RealtimeSinceStartup = 0f;
+        FrameCount = 0;
+    }
+}

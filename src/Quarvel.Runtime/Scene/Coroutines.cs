@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Quarvel.Runtime;
+
+/// <summary>A running coroutine; yield null to wait a frame, or a <see cref="WaitForSeconds"/>.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    internal Behaviour Owner { get; }
+    internal IEnumerator Routine { get; }
+    internal float WaitRemaining { get; set; }
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Suspends a coroutine for a number of scaled seconds.</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}
+
+internal static class Coroutines
+{
+    private static readonly List<Coroutine> running = new();
+
+    public static Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var c = new Coroutine(owner, routine);
+        running.Add(c);
+        Advance(c);
+        return c;
+    }
+
+    public static void Stop(Coroutine c) => c.IsDone = true;
+
+    public static void StopAll(Behaviour owner)
+    {
+        foreach (var c in running)
+        {
+            if (c.Owner == owner) c.IsDone = true;
+        }
+    }
+
+    public static void ResumeAll()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (c.IsDone || !c.Owner.IsActiveAndEnabled) continue;
+            if (c.WaitRemaining > 0f)
+            {
+                c.WaitRemaining -= Time.DeltaTime;
+                if (c.WaitRemaining > 0f) continue;
+            }
+            Advance(c);
+        }
+        running.RemoveAll(c => c.IsDone);
+    }
+
+    public static void Clear() => running.Clear();
+
+    private static void Advance(Coroutine c)
+    {
+        bool more;
+        try
+        {
+            more = c.Routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Scene.Report(c.Owner, e);
+            more = false;
+        }
+        if (!more)
+        {
+            c.IsDone = true;
+            return;
+        }
+        c.WaitRemaining = c.Routine.Current is WaitForSeconds w ? w.Seconds : 0f;
+    }
+}
