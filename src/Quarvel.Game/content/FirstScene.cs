@@ -1,0 +1,42 @@
+using System.Numerics;
+using Quarvel.Runtime;
+
+namespace Quarvel.Game;
+
+/// <summary>Builds the first scene: the game camera, the menu camera and the splash.</summary>
+public static class FirstScene
+{
+    public static void Build()
+    {
+        mBuildMainCamera();
+        mBuildMenuCamera();
+        GameObject.Instantiate(Resources.Load(SplashTemplates.cSPLASH_PATH)!);
+    }
+
+    private static void mBuildMainCamera()
+    {
+        var o = new GameObject("MainCamera");
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        o.AddComponent(new Camera
+        {
+            OrthographicSize = 5.17f,
+            Depth = 0f,
+            CullingMask = SceneLayers.mGameMask,
+            ClearFlags = CameraClearFlags.SolidColor,
+            BackgroundColor = new Color(0.12f, 0.1f, 0.22f, 1f),
+        });
+    }
+
+    private static void mBuildMenuCamera()
+    {
+        var o = new GameObject("MenuCamera");
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        o.AddComponent(new Camera
+        {
+            OrthographicSize = 5.12f,
+            Depth = 1f,
+            CullingMask = SceneLayers.mMenuMask,
+            ClearFlags = CameraClearFlags.DepthOnly,
+        });
+    }
+}

@@ -1,0 +1,16 @@
+using Quarvel.Runtime;
+
+namespace Quarvel.Game;
+
+/// <summary>The object layers of the game: the game camera draws everything but the menus, the menu camera only the menus.</summary>
+public static class SceneLayers
+{
+    public const int cMENU_LAYER = 8;
+    public const string cMENU_LAYER_NAME = "Menu";
+
+    public static int mGameMask => LayerMask.Everything & ~(1 << cMENU_LAYER);
+
+    public static int mMenuMask => 1 << cMENU_LAYER;
+
+    public static void Define() => LayerMask.Define(cMENU_LAYER, cMENU_LAYER_NAME);
+}
