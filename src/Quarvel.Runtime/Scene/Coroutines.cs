@@ -14,6 +14,7 @@ public sealed class Coroutine
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
     internal float WaitRemaining { get; set; }
+    internal int LastAdvancedFrame { get; set; } = -1;
     public bool IsDone { get; internal set; }
 }
 
@@ -53,7 +54,7 @@ internal static class Coroutines
         for (var i = 0; i < count; i++)
         {
             var c = running[i];
-            if (c.IsDone || !c.Owner.IsActiveAndEnabled) continue;
+            if (c.IsDone || !c.Owner.IsActiveAndEnabled || c.LastAdvancedFrame == Time.FrameCount) continue;
             if (c.WaitRemaining > 0f)
             {
                 c.WaitRemaining -= Time.DeltaTime;
@@ -68,6 +69,7 @@ internal static class Coroutines
 
     private static void Advance(Coroutine c)
     {
+        c.LastAdvancedFrame = Time.FrameCount;
         bool more;
         try
         {
