@@ -28,7 +28,7 @@ public static class Gui
 {
     public const float LabelPixelHeight = 18f;
     private static GuiCommand[] commands = new GuiCommand[64];
-    private static readonly CommandOrder order = new();
+    private static readonly Comparison<GuiCommand> order = CompareCommands;
     private static int sequence;
 
     public static int Depth { get; set; }
@@ -63,7 +63,7 @@ public static class Gui
         Color = Color.White;
     }
 
-    internal static void EndPass() => Array.Sort(commands, 0, CommandCount, order);
+    internal static void EndPass() => commands.AsSpan(0, CommandCount).Sort(order);
 
     internal static void Reset() => BeginPass();
 
@@ -82,12 +82,9 @@ public static class Gui
         };
     }
 
-    private sealed class CommandOrder : IComparer<GuiCommand>
+    private static int CompareCommands(GuiCommand a, GuiCommand b)
     {
-        public int Compare(GuiCommand a, GuiCommand b)
-        {
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-        }
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -5,8 +5,8 @@ public static class SceneRenderer
 {
     private static readonly List<Camera> ordered = new();
     private static readonly List<Renderer> visible = new();
-    private static readonly RendererOrder order = new();
-    private static readonly CameraOrder cameraOrder = new();
+    private static readonly Comparison<Renderer> rendererOrder = CompareRenderers;
+    private static readonly Comparison<Camera> cameraOrder = CompareCameras;
 
     public static void Render(RenderList list)
     {
@@ -34,26 +34,20 @@ public static class SceneRenderer
             var r = all[i];
             if (r.IsVisible && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0) visible.Add(r);
         }
-        visible.Sort(order);
+        visible.Sort(rendererOrder);
         var view = camera.View;
         for (var i = 0; i < visible.Count; i++) visible[i].Emit(view, list);
     }
 
-    private sealed class RendererOrder : IComparer<Renderer>
+    private static int CompareRenderers(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            var byLayer = a!.SortingLayerRank.CompareTo(b!.SortingLayerRank);
-            if (byLayer != 0) return byLayer;
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (byOrder != 0) return byOrder;
-            var byDepth = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-        }
+        var byLayer = a.SortingLayerRank.CompareTo(b.SortingLayerRank);
+        if (byLayer != 0) return byLayer;
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (byOrder != 0) return byOrder;
+        var byDepth = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
+    private static int CompareCameras(Camera a, Camera b) => a.Depth.CompareTo(b.Depth);
 }
