@@ -1,1 +1,3 @@
-Console.WriteLine("ContentKit");
+using ContentKit;
+
+return ContentWriter.Run(args);
