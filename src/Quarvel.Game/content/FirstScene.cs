@@ -19,12 +19,13 @@ public static class FirstScene
         o.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
         o.AddComponent(new Camera
         {
-            OrthographicSize = 5.17f,
+            OrthographicSize = 6.14f,
             Depth = 0f,
             CullingMask = SceneLayers.mGameMask,
             ClearFlags = CameraClearFlags.SolidColor,
             BackgroundColor = new Color(0.12f, 0.1f, 0.22f, 1f),
         });
+        o.AddComponent<clMainCamera>();
     }
 
     private static void mBuildMenuCamera()
@@ -38,5 +39,6 @@ public static class FirstScene
             CullingMask = SceneLayers.mMenuMask,
             ClearFlags = CameraClearFlags.DepthOnly,
         });
+        o.AddComponent<clMenuCamera>();
     }
 }

@@ -20,5 +20,6 @@ public static class GameContent
         registered = true;
         SceneLayers.Define();
         SplashTemplates.Register();
+        PlayfieldTemplates.Register();
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quarvel.Runtime;
+
+namespace Quarvel.Game;
+
+/// <summary>The playfield with its three folders, and the game background with its candidate pictures.</summary>
+public static class PlayfieldTemplates
+{
+    private static readonly string[] cBACKGROUND_PICTURES = { "Backgrounds/bg_00", "Backgrounds/bg_01", "Backgrounds/bg_02" };
+    private const float cBACKGROUND_Z = 50f;
+
+    public static void Register()
+    {
+        Resources.Register(clGameDefs.cPREFAB_PLAYFIELD_PATH, mBuildPlayfield);
+        Resources.Register(clGameDefs.cPREFAB_BACKGROUND_NAME, mBuildBackground);
+    }
+
+    private static GameObject mBuildPlayfield()
+    {
+        var root = new GameObject(clGameDefs.cPREFAB_PLAYFIELD_NAME);
+        var playfield = root.AddComponent<clPlayfield>();
+        playfield.pFolder.pBlocks = mFolder(root, "Blocks");
+        playfield.pFolder.pParticles = mFolder(root, "Particles");
+        playfield.pFolder.pTrashcan = mFolder(root, "Trashcan");
+        return root;
+    }
+
+    private static Transform mFolder(GameObject aParent, string aName)
+    {
+        var folder = new GameObject(aName);
+        folder.Transform.SetParent(aParent.Transform, false);
+        return folder.Transform;
+    }
+
+    private static GameObject mBuildBackground()
+    {
+        var root = new GameObject(clGameDefs.cPREFAB_BACKGROUND_NAME);
+        var pictures = new GameObject[cBACKGROUND_PICTURES.Length];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var picture = new GameObject(cBACKGROUND_PICTURES[i]);
+            picture.Transform.SetParent(root.Transform, false);
+            picture.Transform.LocalPosition = new Vector3(0f, 0f, cBACKGROUND_Z);
+            picture.AddComponent(new SpriteRenderer { Sprite = ContentSprites.mLoad(cBACKGROUND_PICTURES[i]), SortingOrder = -100 });
+            picture.AddComponent<clSpriteCover>();
+            picture.SetActive(false);
+            pictures[i] = picture;
+        }
+        root.AddComponent(new clBackground { pSprites = pictures });
+        return root;
+    }
+}
