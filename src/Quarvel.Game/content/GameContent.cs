@@ -21,5 +21,6 @@ public static class GameContent
         SceneLayers.Define();
         SplashTemplates.Register();
         PlayfieldTemplates.Register();
+        ManagerTemplates.Register();
     }
 }
