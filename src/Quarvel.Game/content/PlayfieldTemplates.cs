@@ -6,7 +6,7 @@ namespace Quarvel.Game;
 /// <summary>The playfield with its three folders, and the game background with its candidate pictures.</summary>
 public static class PlayfieldTemplates
 {
-    private static readonly string[] cBACKGROUND_PICTURES = { "Backgrounds/bg_00", "Backgrounds/bg_01", "Backgrounds/bg_02" };
+    private const string cBACKGROUND_FOLDER = "Sprites/Backgrounds";
     private const float cBACKGROUND_Z = 50f;
 
     public static void Register()
@@ -35,18 +35,29 @@ public static class PlayfieldTemplates
     private static GameObject mBuildBackground()
     {
         var root = new GameObject(clGameDefs.cPREFAB_BACKGROUND_NAME);
-        var pictures = new GameObject[cBACKGROUND_PICTURES.Length];
+        var sprites = mBackgroundSprites();
+        var pictures = new GameObject[sprites.Length];
         for (var i = 0; i < pictures.Length; i++)
         {
-            var picture = new GameObject(cBACKGROUND_PICTURES[i]);
+            var picture = new GameObject(sprites[i].Name);
             picture.Transform.SetParent(root.Transform, false);
             picture.Transform.LocalPosition = new Vector3(0f, 0f, cBACKGROUND_Z);
-            picture.AddComponent(new SpriteRenderer { Sprite = ContentSprites.mLoad(cBACKGROUND_PICTURES[i]), SortingOrder = -100 });
+            picture.AddComponent(new SpriteRenderer { Sprite = sprites[i], SortingOrder = -100 });
             picture.AddComponent<clSpriteCover>();
             picture.SetActive(false);
             pictures[i] = picture;
         }
         root.AddComponent(new clBackground { pSprites = pictures });
         return root;
+    }
+
+    /// <summary>Every picture of the backgrounds folder; a placeholder when the folder is empty.</summary>
+    private static Sprite[] mBackgroundSprites()
+    {
+        var textures = Resources.LoadAllTextures(cBACKGROUND_FOLDER);
+        if (textures.Length == 0) return new[] { ContentSprites.mLoad("Backgrounds/bg_00") };
+        var sprites = new Sprite[textures.Length];
+        for (var i = 0; i < textures.Length; i++) sprites[i] = new Sprite(textures[i], null, null, ContentSprites.cPIXELS_PER_UNIT);
+        return sprites;
     }
 }
