@@ -1,0 +1,25 @@
+namespace Quarvel.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 576;
+    public const int DefaultHeight = 1024;
+
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    /// <summary>The save folder, in place of the per-user default.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last of <see cref="Frames"/>.</summary>
+    public string? Screenshot { get; init; }
+}

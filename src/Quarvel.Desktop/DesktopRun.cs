@@ -1,0 +1,36 @@
+using Quarvel.Runtime;
+
+namespace Quarvel.Desktop;
+
+/// <summary>Sets up the host services (save folder, log, browser, sound) around one run of the window.</summary>
+public static class DesktopRun
+{
+    /// <summary>Runs the window over the scene that <paramref name="buildScene"/> makes; answers the exit code.</summary>
+    public static int Run(DesktopOptions options, Action buildScene)
+    {
+        if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        Log.Capture = false;
+        using var sinks = LogSinks.Open(Application.PersistentDataPath);
+        Application.DeviceType = DeviceType.Desktop;
+        Application.UrlOpener = BrowserOpener.Open;
+        var sound = options.Mute ? null : SoundOutput.TryOpen();
+        if (options.Mute) Log.Write("Audio: muted from the command line");
+        Audio.Output = sound;
+        try
+        {
+            using var game = new DesktopGame(options, buildScene);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Write("ERROR: the desktop program stopped: " + e);
+            return 1;
+        }
+        finally
+        {
+            Audio.Output = null;
+            sound?.Dispose();
+        }
+    }
+}

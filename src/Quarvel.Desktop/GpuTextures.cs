@@ -1,0 +1,93 @@
+using Microsoft.Xna.Framework.Graphics;
+using Quarvel.Runtime;
+using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+using RuntimeTexture = Quarvel.Runtime.Texture2D;
+
+namespace Quarvel.Desktop;
+
+/// <summary>
+/// GPU copies of the runtime's textures: uploaded when first drawn and again when their pixels
+/// change, with alpha premultiplied on the way, and freed when the texture is unloaded.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly Dictionary<RuntimeTexture, Entry> entries = new();
+    private byte[] scratch = Array.Empty<byte>();
+
+    public GpuTextures(GraphicsDevice device)
+    {
+        this.device = device;
+        RuntimeTexture.Released += Release;
+    }
+
+    /// <summary>The GPU copy, or null when the pixels cannot be read (logged once per change).</summary>
+    public GpuTexture? Get(RuntimeTexture texture)
+    {
+        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
+        return Upload(texture, entry);
+    }
+
+    public void Dispose()
+    {
+        RuntimeTexture.Released -= Release;
+        foreach (var entry in entries.Values) entry.Gpu?.Dispose();
+        entries.Clear();
+    }
+
+    private GpuTexture? Upload(RuntimeTexture texture, Entry? entry)
+    {
+        entry ??= entries[texture] = new Entry();
+        byte[] pixels;
+        try
+        {
+            pixels = texture.Pixels;
+        }
+        catch (Exception e)
+        {
+            entry.Version = texture.Version;
+            Log.Write("WARNING: cannot read the pixels of " + texture.Name + ": " + e.Message);
+            return entry.Gpu = Free(entry.Gpu);
+        }
+        entry.Version = texture.Version;
+        if (entry.Gpu is null || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
+        {
+            entry.Gpu?.Dispose();
+            entry.Gpu = new GpuTexture(device, texture.Width, texture.Height);
+        }
+        var length = texture.Width * texture.Height * 4;
+        entry.Gpu.SetData(Premultiply(pixels, length), 0, length);
+        return entry.Gpu;
+    }
+
+    private byte[] Premultiply(byte[] pixels, int length)
+    {
+        if (scratch.Length < length) scratch = new byte[length];
+        for (var i = 0; i < length; i += 4)
+        {
+            var a = pixels[i + 3];
+            scratch[i] = (byte)((pixels[i] * a + 127) / 255);
+            scratch[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            scratch[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            scratch[i + 3] = a;
+        }
+        return scratch;
+    }
+
+    private void Release(RuntimeTexture texture)
+    {
+        if (entries.Remove(texture, out var entry)) entry.Gpu?.Dispose();
+    }
+
+    private static GpuTexture? Free(GpuTexture? gpu)
+    {
+        gpu?.Dispose();
+        return null;
+    }
+
+    private sealed class Entry
+    {
+        public GpuTexture? Gpu;
+        public int Version;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using Quarvel.Runtime;
+
+namespace Quarvel.Desktop;
+
+/// <summary>The sound device: each clip becomes one SoundEffect, each playing copy one SoundEffectInstance.</summary>
+public sealed class SoundOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, SoundEffect?> effects = new();
+    private bool reportedPlayLimit;
+
+    private SoundOutput()
+    {
+    }
+
+    /// <summary>Opens the device, or answers null (with one log line) when there is none.</summary>
+    public static SoundOutput? TryOpen()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new SoundOutput();
+        }
+        catch (Exception e)
+        {
+            Log.Write("Audio: no sound device (" + e.GetType().Name + ": " + e.Message + "), playing silently");
+            return null;
+        }
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        var effect = EffectOf(clip);
+        return effect is null ? SilentVoice.Instance : new SoundVoice(effect.CreateInstance(), this);
+    }
+
+    public void Dispose()
+    {
+        foreach (var effect in effects.Values) effect?.Dispose();
+        effects.Clear();
+    }
+
+    internal void ReportPlayLimit()
+    {
+        if (reportedPlayLimit) return;
+        reportedPlayLimit = true;
+        Log.Write("WARNING: Audio: too many sounds at once, some are not heard");
+    }
+
+    private SoundEffect? EffectOf(AudioClip clip)
+    {
+        if (effects.TryGetValue(clip, out var known)) return known;
+        SoundEffect? effect = null;
+        try
+        {
+            var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+            var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan(0, clip.LengthSamples * clip.Channels)).ToArray();
+            effect = new SoundEffect(bytes, clip.Frequency, channels);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Write("WARNING: Audio: cannot play clip " + clip.Name + ": " + e.Message);
+        }
+        effects[clip] = effect;
+        return effect;
+    }
+}
