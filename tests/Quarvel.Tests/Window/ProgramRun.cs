@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Quarvel.Tests.Window;
+
+/// <summary>One run of the built desktop program (Quarvel2.dll, built beside the tests) as a child process.</summary>
+internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    private static readonly TimeSpan timeout = TimeSpan.FromSeconds(45);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Quarvel2.dll");
+
+    public static ProgramRun Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the desktop program did not exit within " + timeout + ": " + errors.Result);
+        }
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
