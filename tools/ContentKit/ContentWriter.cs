@@ -1,4 +1,5 @@
 using ContentKit.Art;
+using ContentKit.Audio;
 
 namespace ContentKit;
 
@@ -14,6 +15,8 @@ public static class ContentWriter
             return 2;
         }
         if (what is "all" or "art") WriteArt();
+        if (what is "all" or "sounds") WriteSounds();
+        WriteIndex();
         return 0;
     }
 
@@ -22,8 +25,32 @@ public static class ContentWriter
         var rendered = ArtCatalog.All.Select(p => (p, p.Render())).ToList();
         foreach (var (picture, png) in rendered)
             Write(picture.FilePath, png);
-        File.WriteAllBytes(Path.Combine(Repo.Root, "docs", "art.png"), ContactSheet.Render(rendered));
+        File.WriteAllBytes(Path.Combine(Repo.Root, "docs", "art.png"), ContactSheet.Render(rendered, Previews.All.Select(p => (p, p.Render())).ToList()));
     }
+
+    private static void WriteSounds()
+    {
+        foreach (var sound in SoundCatalog.All)
+        {
+            var track = sound.Render();
+            Write(sound.FilePath, Wav.Encode(track));
+        }
+    }
+
+    /// <summary>The hash list and docs/content.md, from the files now on disk.</summary>
+    private static void WriteIndex()
+    {
+        var files = ArtCatalog.All.Select(p => p.FilePath).Concat(SoundCatalog.All.Select(s => s.FilePath));
+        Write(Manifest.FileName, System.Text.Encoding.UTF8.GetBytes(Manifest.Build(files, Read)));
+        var doc = ContentDoc.Build(sound =>
+        {
+            var samples = Wav.Decode(Read(sound.FilePath));
+            return (samples.Length / (double)Track.Rate, Wav.PeakDbfs(samples));
+        });
+        File.WriteAllText(Path.Combine(Repo.Root, "docs", "content.md"), doc);
+    }
+
+    private static byte[] Read(string relativePath) => File.ReadAllBytes(Path.Combine(Repo.ContentRoot, relativePath));
 
     private static void Write(string relativePath, byte[] bytes)
     {

@@ -21,9 +21,6 @@ public static class ArtCatalog
         all.Add(new Picture("Sprites/Misc/solution_hint", Scenes.HintSize, Scenes.HintSize, "solution playback marker, centred on the block to tap", Scenes.SolutionHint));
         all.Add(new Picture("Sprites/Particles/dot", Scenes.ParticleSize, Scenes.ParticleSize, "soft white dot, tinted per block colour", Scenes.ParticleDot));
         all.Add(new Picture("Sprites/Particles/star", Scenes.ParticleSize, Scenes.ParticleSize, "white star with halo, tinted per block colour", Scenes.ParticleStar));
-        all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "in-game bar behind score and level; two darker wells hold them", Menu.HudBar));
-        all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
-        AddMenu(all);
         for (var i = 0; i < Style.Backgrounds.Length; i++)
         {
             var index = i;
@@ -31,6 +28,9 @@ public static class ArtCatalog
                 "game background, scaled to cover the view", c => Scenes.Background(c, index)));
         }
         all.Add(new Picture("Sprites/Splash/splash", Style.BackgroundWidth, Style.BackgroundHeight, "start-up splash with the game's name", Scenes.Splash));
+        all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "in-game bar behind score and level; two darker wells hold them", Menu.HudBar));
+        all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
+        AddMenu(all);
         return all;
     }
 

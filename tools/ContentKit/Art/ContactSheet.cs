@@ -10,25 +10,30 @@ public static class ContactSheet
     private const int Gap = 24;
     private const int LabelHeight = 34;
     private const int TitleHeight = 110;
+    private const int SectionHeight = 70;
 
-    public static byte[] Render(IReadOnlyList<(Picture Picture, byte[] Png)> pictures)
+    /// <summary>The content pictures, then on their own rows the previews of sprites put together.</summary>
+    public static byte[] Render(IReadOnlyList<(Picture Picture, byte[] Png)> pictures, IReadOnlyList<(Picture Picture, byte[] Png)> previews)
     {
-        var cells = Layout(pictures, out var height);
+        var cells = Layout(pictures, TitleHeight, out var previewTop);
+        cells.AddRange(Layout(previews, previewTop + SectionHeight, out var height));
         return Gfx.RenderPng(Width, height, canvas =>
         {
             using (var back = Gfx.Vertical(new SKRect(0, 0, Width, height), new SKColor(0x3B, 0x35, 0x78), new SKColor(0x24, 0x20, 0x4E)))
                 canvas.DrawRect(0, 0, Width, height, back);
             using (var title = Gfx.TextPath("Quarvel 2 - game art", 64, new SKPoint(Width / 2f, TitleHeight / 2f + 10)))
                 Gfx.OutlinedText(canvas, title, SKColors.White, Style.Ink, 8);
+            using (var section = Gfx.TextPath("Put together as the screens will (preview only)", 40, new SKPoint(Width / 2f, previewTop + SectionHeight / 2f)))
+                Gfx.OutlinedText(canvas, section, SKColors.White, Style.Ink, 6);
             foreach (var (picture, png, box) in cells)
                 DrawCell(canvas, picture, png, box);
         });
     }
 
-    private static List<(Picture, byte[], SKRect)> Layout(IReadOnlyList<(Picture Picture, byte[] Png)> pictures, out int height)
+    private static List<(Picture, byte[], SKRect)> Layout(IReadOnlyList<(Picture Picture, byte[] Png)> pictures, float top, out int bottom)
     {
         var cells = new List<(Picture, byte[], SKRect)>();
-        float x = Margin, y = TitleHeight, rowHeight = 0;
+        float x = Margin, y = top, rowHeight = 0;
         foreach (var (picture, png) in pictures)
         {
             var size = CellSize(picture);
@@ -42,7 +47,7 @@ public static class ContactSheet
             x += size.Width + Gap;
             rowHeight = Math.Max(rowHeight, size.Height + LabelHeight);
         }
-        height = (int)(y + rowHeight + Margin);
+        bottom = (int)(y + rowHeight + Margin);
         return cells;
     }
 
@@ -54,6 +59,7 @@ public static class ContactSheet
         {
             < 0.7f => new SKSize(252, 448),
             > 2.2f => new SKSize(520, 200),
+            > 1.2f => new SKSize(300, 230),
             _ => new SKSize(200, 200),
         };
         return box;
@@ -74,6 +80,7 @@ public static class ContactSheet
         canvas.DrawImage(image, target, new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
         var name = Path.GetFileName(picture.ResourcePath);
         using var font = Gfx.Font(Gfx.Rounded, 20);
+        font.Size = Math.Min(20, 20 * (cell.Width - 8) / font.MeasureText(name));
         using var ink = Gfx.Fill(new SKColor(0xE8, 0xE4, 0xFF));
         canvas.DrawText(name, cell.MidX, cell.Bottom - 9, SKTextAlign.Center, font, ink);
     }

@@ -110,13 +110,13 @@ public static class Icons
         c.DrawRoundRect(68, 20, 13, 60, 6, 6, ink);
     }
 
+    /// <summary>A ring open at the top right, its arrowhead at the top pointing on clockwise.</summary>
     private static void Retry(SKCanvas c)
     {
         using var pen = Pen();
-        using var arc = Gfx.Path(b => b.AddArc(new SKRect(20, 20, 80, 80), -60, 290));
+        using var arc = Gfx.Path(b => b.AddArc(new SKRect(20, 22, 80, 82), -30, 290));
         c.DrawPath(arc, pen);
-        var end = new SKPoint(50 + 30 * MathF.Cos(-60 * MathF.PI / 180), 50 + 30 * MathF.Sin(-60 * MathF.PI / 180));
-        using var head = Gfx.Polygon(new(end.X + 17, end.Y - 5), new(end.X - 9, end.Y - 16), new(end.X - 2, end.Y + 15));
+        using var head = Gfx.Polygon(new(72, 22), new(48, 6), new(48, 38));
         using var ink = Ink();
         using var round = Pen(5);
         c.DrawPath(head, ink);
