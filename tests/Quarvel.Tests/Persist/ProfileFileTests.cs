@@ -1,0 +1,273 @@
+using Quarvel.Game;
+using Quarvel.Runtime;
+using Xunit;
+
+namespace Quarvel.Tests.Persist;
+
+public class ProfileFileTests
+{
+    private const int NewProfileSize = 2833;
+
+    private static clProfileManager NewManager()
+    {
+        return new GameObject("ProfileManager").AddComponent<clProfileManager>();
+    }
+
+    private static string ProfilePath(TempSaveFolder folder) => folder.File("profiles.dat");
+
+    // Every field away from its new-profile value, including a multi-byte UTF-8 name.
+    private static ProfileLayout RichLayout()
+    {
+        var p = new ProfileLayout
+        {
+            Tutorial = false, ParseId = "parse-42", FacebookId = "fb-7", UserName = "João Ñandú", FbReward = true,
+            CurrentLevel = 37, GameCompleted = true, Percentage = 46, Language = 3,
+            Solutions = 5, StoreFlag = true, RateEnabled = false, RateReview = true, RateCount = 12,
+        };
+        for (var i = 0; i < ProfileLayout.LevelCount; i++)
+        {
+            p.Levels[i] = new ProfileLayout.Level
+            {
+                Locked = i % 3 == 0, Solution = i % 2 == 1, Completed = i % 5 != 0, Score = 1000 + i, HiScore = 2000 + i,
+                NumMoves = i + 1, ComboBlocks = i % 7, ComboMultiplier = 100 * (i % 4), ComboTotal = i * 300, SpecialCubes = i % 6, Stars = i % 4,
+            };
+        }
+        return p;
+    }
+
+    private static void AssertSameProfile(ProfileLayout expected, ProfileLayout actual)
+    {
+        Assert.Equal(expected.Write(), actual.Write());
+    }
+
+    [Fact]
+    public void FirstStartWritesTheNewProfileByteForByte()
+    {
+        using var folder = new TempSaveFolder();
+        new HeadlessHost();
+        var manager = NewManager();
+
+        Assert.False(manager.pDataExists);
+        var bytes = File.ReadAllBytes(ProfilePath(folder));
+        Assert.Equal(NewProfileSize, bytes.Length);
+        Assert.Equal(new ProfileLayout().Write(), bytes);
+        Assert.Equal(new[] { "profiles.dat" }, folder.Files());
+
+        Assert.True(manager.mIsLevelUnlocked(0));
+        for (var i = 1; i < 80; i++) Assert.True(manager.mIsLevelLocked(i));
+        Assert.True(manager.mGetTutorial());
+        Assert.Equal(2, manager.mGetSolutions());
+        Assert.Equal(0, manager.mGetLevel());
+    }
+
+    [Fact]
+    public void WhatTheGameWritesAnIndependentReaderReadsFieldByField()
+    {
+        using var folder = new TempSaveFolder();
+        new HeadlessHost();
+        var m = NewManager();
+        var want = RichLayout();
+        m.mSetTutorial(want.Tutorial);
+        m.mSetLoginID(want.ParseId, want.FacebookId);
+        m.mSetLoginUserName(want.UserName);
+        m.mSetLoginReward(true);
+        m.mSetLevel(want.CurrentLevel);
+        m.mSetGameCompleted(true);
+        m.pData.pProperties.pPercentageCompleted = want.Percentage;
+        for (var i = 0; i < 80; i++)
+        {
+            var l = want.Levels[i];
+            if (l.Locked) m.mSetLevelLocked(i); else m.mSetLevelUnlocked(i);
+            if (l.Solution) m.mSetLevelSolution(i);
+            if (l.Completed) m.mSetLevelCompleted(i);
+            m.mSetLevelScore(i, l.Score);
+            var newHi = false;
+            m.mSetLevelHiScore(i, l.HiScore, ref newHi);
+            m.mSetLevelStats(i, l.NumMoves, l.ComboBlocks, l.ComboMultiplier, l.ComboTotal, l.SpecialCubes);
+            m.mSetLevelStars(i, l.Stars);
+        }
+        m.mSetSolutions(want.Solutions);
+        m.pData.pStore.pStoreFlag = true;
+        m.pData.pRate.pCount = want.RateCount;
+        m.mSetRate(1);
+        m.mSetPrefsLanguage(want.Language);
+
+        var written = File.ReadAllBytes(ProfilePath(folder));
+        AssertSameProfile(want, ProfileLayout.Read(written));
+
+        // And the game reads the same file back into the same values.
+        var again = NewManager();
+        Assert.True(again.pDataExists);
+        Assert.Equal("João Ñandú", again.mGetLoginUserName());
+        Assert.True(again.mIsLoggedIn());
+        Assert.Equal(37, again.mGetLevel());
+        Assert.Equal(3, again.mGetLevelStars(39));
+        int blocks = 0, multiplier = 0, total = 0;
+        again.mGetLevelBiggestCombo(10, ref blocks, ref multiplier, ref total);
+        Assert.Equal((3, 200, 3000), (blocks, multiplier, total));
+        Assert.True(again.mSaveData());
+        Assert.Equal(written, File.ReadAllBytes(ProfilePath(folder)));
+    }
+
+    [Fact]
+    public void VersionOneFileIsReadWholeAndSavedBackAsVersionTwo()
+    {
+        using var folder = new TempSaveFolder();
+        var v1 = RichLayout();
+        v1.Version = 1;
+        File.WriteAllBytes(ProfilePath(folder), v1.Write());
+        // No login block (three empty strings and a flag) and no language.
+        Assert.Equal(NewProfileSize - 3 - 1 - 4, v1.Write().Length);
+        new HeadlessHost();
+
+        var m = NewManager();
+        Assert.Equal(2, m.pData.pVersion);
+        Assert.True(m.mSaveData());
+
+        var saved = ProfileLayout.Read(File.ReadAllBytes(ProfilePath(folder)));
+        var want = RichLayout();
+        (want.ParseId, want.FacebookId, want.UserName, want.FbReward, want.Language) = ("", "", "", false, 0);
+        AssertSameProfile(want, saved);
+        Assert.Equal(NewProfileSize, File.ReadAllBytes(ProfilePath(folder)).Length);
+    }
+
+    [Fact]
+    public void LaterVersionsAreReadWithTheVersionTwoLayoutAndStoredAsVersionTwo()
+    {
+        using var folder = new TempSaveFolder();
+        var v5 = RichLayout();
+        v5.Version = 5;
+        File.WriteAllBytes(ProfilePath(folder), v5.Write().Concat(new byte[] { 9, 9, 9 }).ToArray());
+        new HeadlessHost();
+
+        var m = NewManager();
+        Assert.Equal("parse-42", m.mGetLoginParseID());
+        Assert.Equal(3, m.mGetPrefsLanguage());
+        Assert.True(m.mSaveData());
+
+        var saved = File.ReadAllBytes(ProfilePath(folder));
+        AssertSameProfile(RichLayout(), ProfileLayout.Read(saved));
+    }
+
+    [Fact]
+    public void LongLoginStringGetsATwoByteLengthPrefix()
+    {
+        using var folder = new TempSaveFolder();
+        new HeadlessHost();
+        var m = NewManager();
+        m.mSetLoginID("", "");
+        m.mSetLoginUserName(new string('x', 200));
+        Assert.True(m.mSaveData());
+
+        var bytes = File.ReadAllBytes(ProfilePath(folder));
+        Assert.Equal(NewProfileSize + 201, bytes.Length);
+        // version (4) + tutorial (1) + two empty ids (1 + 1), then the user name's prefix.
+        Assert.Equal(new byte[] { 0xC8, 0x01, (byte)'x' }, bytes[7..10]);
+        Assert.Equal(new string('x', 200), ProfileLayout.Read(bytes).UserName);
+    }
+
+    [Fact]
+    public void EveryTruncationOfAValidFileFailsSafelyAndIsKeptAsideBeforeTheNextSave()
+    {
+        using var folder = new TempSaveFolder();
+        new HeadlessHost();
+        var full = RichLayout().Write();
+        var path = ProfilePath(folder);
+        var m = NewManager();
+        for (var length = 0; length < full.Length; length++)
+        {
+            var cut = full[..length];
+            File.WriteAllBytes(path, cut);
+            m.pData = new clProfileManagerDefs.clData();
+            Log.Clear();
+
+            Assert.False(m.mLoadData());
+            Assert.Contains(Log.Lines, l => l.StartsWith("mLoadData -> Exception: ", StringComparison.Ordinal));
+            Assert.Equal(cut, File.ReadAllBytes(path));
+
+            Assert.True(m.mSaveData());
+            var kept = folder.Files().Where(f => f.StartsWith("profiles.dat.bad-", StringComparison.Ordinal)).ToArray();
+            Assert.Single(kept);
+            Assert.Equal(cut, File.ReadAllBytes(folder.File(kept[0])));
+            Assert.Contains(Log.Lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) && l.Contains(kept[0], StringComparison.Ordinal));
+            ProfileLayout.Read(File.ReadAllBytes(path));
+            File.Delete(folder.File(kept[0]));
+        }
+    }
+
+    [Fact]
+    public void FieldsReadBeforeAFailureKeepTheirValuesAndTheRestStayNew()
+    {
+        using var folder = new TempSaveFolder();
+        var full = RichLayout().Write();
+        // Cut inside level 0's record: the header, login, properties and language are whole.
+        var headerLength = 4 + 1 + (1 + 8) + (1 + 4) + (1 + System.Text.Encoding.UTF8.GetByteCount("João Ñandú")) + 1 + 4 + 1 + 4 + 4;
+        File.WriteAllBytes(ProfilePath(folder), full[..(headerLength + 5)]);
+        new HeadlessHost();
+
+        var m = NewManager();
+        Assert.Equal("João Ñandú", m.mGetLoginUserName());
+        Assert.Equal(37, m.mGetLevel());
+        Assert.Equal(3, m.mGetPrefsLanguage());
+        Assert.Equal(2, m.mGetSolutions());
+        Assert.True(m.mIsLevelLocked(1));
+        // Nothing has been written back yet.
+        Assert.Equal(new[] { "profiles.dat" }, folder.Files());
+    }
+
+    [Fact]
+    public void InterruptedSaveLeavesTheOldFileIntact()
+    {
+        using var folder = new TempSaveFolder();
+        new HeadlessHost();
+        var m = NewManager();
+        var before = File.ReadAllBytes(ProfilePath(folder));
+        m.mSetLevelScore(0, 5000);
+        Log.Clear();
+        clSafeFile.pFailAfterBytes = NewProfileSize / 2;
+        try
+        {
+            Assert.False(m.mSaveData());
+        }
+        finally
+        {
+            clSafeFile.pFailAfterBytes = -1;
+        }
+
+        Assert.Contains(Log.Lines, l => l.StartsWith("mSaveData -> Exception: ", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(ProfilePath(folder)));
+        Assert.Equal(new[] { "profiles.dat" }, folder.Files());
+        Assert.Equal(5000, m.mGetLevelScore(0));
+        Assert.True(m.mSaveData());
+        Assert.Equal(5000, ProfileLayout.Read(File.ReadAllBytes(ProfilePath(folder))).Levels[0].Score);
+    }
+
+    [Theory]
+    [InlineData("current level", 120, 79)]
+    [InlineData("current level", -3, 0)]
+    [InlineData("language", 9, 0)]
+    [InlineData("language", -1, 0)]
+    [InlineData("stars", 7, 3)]
+    [InlineData("stars", -2, 0)]
+    [InlineData("rating count", -4, 0)]
+    public void OutOfRangeValuesOfAParseableFileAreBroughtBackWithAWarning(string field, int stored, int repaired)
+    {
+        using var folder = new TempSaveFolder();
+        var p = new ProfileLayout();
+        Func<clProfileManager, int> read;
+        switch (field)
+        {
+            case "current level": p.CurrentLevel = stored; read = m => m.mGetLevel(); break;
+            case "language": p.Language = stored; read = m => m.mGetPrefsLanguage(); break;
+            case "stars": p.Levels[4].Stars = stored; read = m => m.mGetLevelStars(4); break;
+            default: p.RateCount = stored; read = m => m.pData.pRate.pCount; break;
+        }
+        File.WriteAllBytes(ProfilePath(folder), p.Write());
+        new HeadlessHost();
+        Log.Clear();
+
+        var manager = NewManager();
+        Assert.Equal(repaired, read(manager));
+        Assert.Contains(Log.Lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) && l.Contains(field, StringComparison.Ordinal));
+    }
+}
