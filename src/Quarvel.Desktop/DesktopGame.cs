@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quarvel.Runtime;
@@ -18,12 +19,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Action buildScene;
     private readonly InputFeed input = new();
     private readonly RenderList drawn = new();
+    private readonly PosixSignalRegistration[] stopSignals;
     private Canvas? canvas;
     private int frameRate;
     private int steppedFrames;
     private bool resizing;
     private bool finished;
     private bool quitSent;
+    private volatile bool stopSignalled;
 
     public DesktopGame(DesktopOptions options, Action buildScene)
     {
@@ -42,6 +45,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferWidth = mode.Width;
             graphics.PreferredBackBufferHeight = mode.Height;
         }
+        // A terminal's Ctrl+C or a session ending closes the window as its close button does.
+        stopSignals = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal),
+        };
         IsFixedTimeStep = true;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -73,6 +82,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameRate();
+        if (stopSignalled) Exit();
         if (FramesDone) return;
         input.Feed(Screen.Height);
         Scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -112,7 +122,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) canvas?.Dispose();
+        if (disposing)
+        {
+            canvas?.Dispose();
+            foreach (var signal in stopSignals) signal.Dispose();
+        }
         base.Dispose(disposing);
     }
 
@@ -122,6 +136,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         finished = true;
         if (options.Screenshot is { } path && !Screenshot.Save(GraphicsDevice, path)) ExitCode = 1;
         Exit();
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopSignalled = true;
     }
 
     private void ApplyFrameRate()
