@@ -22,5 +22,10 @@ public static class GameContent
         SplashTemplates.Register();
         PlayfieldTemplates.Register();
         ManagerTemplates.Register();
+        BlockTemplates.Register();
+        ParticleTemplates.Register();
+        MiscTemplates.Register();
+        EngineTemplates.Register();
+        AssetManagerTemplates.Register();
     }
 }

@@ -1,0 +1,16 @@
+using Quarvel.Runtime;
+
+namespace Quarvel.Game;
+
+/// <summary>The puzzle engine's object, "Engine", created by the game manager at every level start.</summary>
+public static class EngineTemplates
+{
+    public static void Register() => Resources.Register(clGameDefs.cPREFAB_ENGINE_NAME, mBuildEngine);
+
+    private static GameObject mBuildEngine()
+    {
+        var engine = new GameObject(clGameDefs.cPREFAB_ENGINE_NAME);
+        engine.AddComponent<clEngine>();
+        return engine;
+    }
+}

@@ -1,0 +1,66 @@
+using Quarvel.Runtime;
+
+namespace Quarvel.Game;
+
+public partial class clEngine
+{
+    public const string cBLOCK_SOLUTION_PATH = "Game/Misc/BlockSolution";
+
+    /// <summary>
+    /// Steps a solution playback: at the start every block stops reacting; each turn the block of the
+    /// next stored move alone reacts again and carries the hint marker.
+    /// </summary>
+    public void mViewSolution()
+    {
+        if (!pViewSolution.pEnabled) return;
+        if (pViewSolution.pPrgCtrl == enViewSolution.Initialize)
+        {
+            mSetAllColliders(false);
+            pViewSolution.pIndex = 0;
+            pViewSolution.pMoves = mTryGetLevel(out var level) ? level.pSolution.pMoves : null;
+            pViewSolution.pPrgCtrl = enViewSolution.ShowMove;
+        }
+        if (pViewSolution.pPrgCtrl == enViewSolution.ShowMove) mShowSolutionMove();
+    }
+
+    private void mShowSolutionMove()
+    {
+        var moves = pViewSolution.pMoves;
+        if (moves is null || pViewSolution.pIndex >= moves.Length)
+        {
+            pViewSolution.pEnabled = false;
+            pViewSolution.pPrgCtrl = enViewSolution.Null;
+            pViewSolution.pIndex = 0;
+            return;
+        }
+        var move = moves[pViewSolution.pIndex];
+        pViewSolution.pIndex++;
+        if (!mInsideBoard(move.pLine, move.pColumn)) return;
+        var cell = pGameBoard[move.pLine, move.pColumn];
+        if (cell.pScript is null || cell.pSprite is null) return;
+        cell.pScript.mSetCollider(true);
+        mShowSolutionHint(cell.pSprite);
+    }
+
+    private void mShowSolutionHint(Transform aBlock)
+    {
+        var template = Resources.Load(cBLOCK_SOLUTION_PATH);
+        if (template is null)
+        {
+            Log.Write("ERROR: clEngine.mViewSolution -> no template " + cBLOCK_SOLUTION_PATH);
+            return;
+        }
+        pBlockSolution = GameObject.Instantiate(template);
+        var folder = clGameRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_NULL);
+        if (folder is not null) pBlockSolution.Transform.SetParent(folder);
+        pBlockSolution.Transform.Position = aBlock.Position;
+    }
+
+    private void mSetAllColliders(bool aEnabled)
+    {
+        for (var c = 0; c < clEngineDefs.cNUM_COL; c++)
+        {
+            for (var l = clEngineDefs.cNUM_LIN - 1; l >= 0; l--) pGameBoard[l, c].pScript?.mSetCollider(aEnabled);
+        }
+    }
+}
