@@ -11,20 +11,20 @@ public static class Effects
     public const double FadeOut = 0.012;
     public const double PeakDbfs = -3;
 
-    public static readonly (string Name, double Seconds, Action<Track> Compose)[] All =
+    public static readonly (string Name, string Use, double Seconds, Action<Track> Compose)[] All =
     {
-        ("click_tap", 0.09, ClickTap),
-        ("victory", 2.3, Victory),
-        ("game_over", 2.2, GameOver),
-        ("drop", 0.3, Drop),
-        ("pop", 0.16, Pop),
-        ("special", 0.9, Special),
-        ("wrong_move", 0.42, WrongMove),
-        ("counter_final_bang", 1.3, CounterFinalBang),
-        ("friend_overtake", 0.95, FriendOvertake),
-        ("point_counter", 0.07, PointCounter),
-        ("token_counter", 0.32, TokenCounter),
-        ("jump", 0.36, Jump),
+        ("click_tap", "a button is pressed", 0.09, ClickTap),
+        ("victory", "the level is won", 2.3, Victory),
+        ("game_over", "the level is lost", 2.2, GameOver),
+        ("drop", "blocks land after a fall", 0.3, Drop),
+        ("pop", "something pops up or in", 0.16, Pop),
+        ("special", "a special cube fires", 0.9, Special),
+        ("wrong_move", "a tap that does nothing (a brick)", 0.42, WrongMove),
+        ("counter_final_bang", "a count-up reaches its total", 1.3, CounterFinalBang),
+        ("friend_overtake", "the score passes a friend's", 0.95, FriendOvertake),
+        ("point_counter", "one tick of the score count-up; a special cube starts", 0.07, PointCounter),
+        ("token_counter", "one star or token counted", 0.32, TokenCounter),
+        ("jump", "blocks jump off the board", 0.36, Jump),
     };
 
     /// <summary>The file name of sound id <paramref name="id"/>: its two-digit id fixes the load order.</summary>
@@ -33,7 +33,7 @@ public static class Effects
     /// <summary>Renders one effect: composed, delayed by the lead-in, faded, and levelled to the common peak.</summary>
     public static Track Render(int id)
     {
-        var (_, seconds, compose) = All[id];
+        var (_, _, seconds, compose) = All[id];
         var body = new Track(seconds);
         compose(body);
         var track = body.Delayed(LeadIn);

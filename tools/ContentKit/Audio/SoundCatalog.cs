@@ -17,7 +17,7 @@ public static class SoundCatalog
     private static List<Sound> Build()
     {
         var all = Effects.All
-            .Select((effect, id) => new Sound("Sounds/" + Effects.FileName(id), id, "effect: " + effect.Name.Replace('_', ' '), () => Effects.Render(id)))
+            .Select((effect, id) => new Sound("Sounds/" + Effects.FileName(id), id, effect.Name.Replace('_', ' ') + ": " + effect.Use, () => Effects.Render(id)))
             .ToList();
         all.Add(new Sound("Musics/00_theme.wav", 0, "music loop, 32 bars at 120 bpm", Theme.Render));
         return all;
