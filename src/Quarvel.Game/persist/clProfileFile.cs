@@ -80,7 +80,10 @@ public static class clProfileFile
         aData.pPrefs.pLanguage = mInRange("language", aData.pPrefs.pLanguage, en, clGameData.cLANGUAGE_LAST_IDX, en, en);
         aData.pRate.pCount = mInRange("rating count", aData.pRate.pCount, 0, int.MaxValue, 0, int.MaxValue);
         for (var i = 0; i < aData.pLevel.Length; i++)
-            aData.pLevel[i].pStars = mInRange("stars of level " + i, aData.pLevel[i].pStars, 0, cMAX_STARS, 0, cMAX_STARS);
+        {
+            if (aData.pLevel[i].pStars is < 0 or > cMAX_STARS)
+                aData.pLevel[i].pStars = mInRange("stars of level " + i, aData.pLevel[i].pStars, 0, cMAX_STARS, 0, cMAX_STARS);
+        }
     }
 
     // Out-of-range values become aBelow or aAbove depending on the side they fell out at.

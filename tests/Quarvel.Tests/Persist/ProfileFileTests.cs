@@ -215,6 +215,27 @@ public class ProfileFileTests
         Assert.Equal(new[] { "profiles.dat" }, folder.Files());
     }
 
+    [Theory]
+    // A length prefix that claims far more bytes than the file holds, and one that never ends.
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 })]
+    [InlineData(new byte[] { 0x80, 0x80, 0x80, 0x80, 0x80, 0x80 })]
+    public void DamagedStringLengthFailsTheLoadCleanly(byte[] prefix)
+    {
+        using var folder = new TempSaveFolder();
+        var full = RichLayout().Write();
+        // version (4) + tutorial (1), then the first login string's prefix.
+        File.WriteAllBytes(ProfilePath(folder), full[..5].Concat(prefix).Concat(full[5..]).ToArray());
+        new HeadlessHost();
+        Log.Clear();
+
+        var m = NewManager();
+        Assert.Contains(Log.Lines, l => l.StartsWith("mLoadData -> Exception: ", StringComparison.Ordinal));
+        Assert.False(m.mGetTutorial());
+        Assert.Equal(0, m.mGetLevel());
+        Assert.True(m.mSaveData());
+        Assert.Contains(folder.Files(), f => f.StartsWith("profiles.dat.bad-", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void InterruptedSaveLeavesTheOldFileIntact()
     {
