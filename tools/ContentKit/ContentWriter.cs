@@ -31,10 +31,7 @@ public static class ContentWriter
     private static void WriteSounds()
     {
         foreach (var sound in SoundCatalog.All)
-        {
-            var track = sound.Render();
-            Write(sound.FilePath, Wav.Encode(track));
-        }
+            Write(sound.FilePath, Wav.Encode(sound.Render()));
     }
 
     /// <summary>The hash list and docs/content.md, from the files now on disk.</summary>

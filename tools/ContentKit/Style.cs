@@ -37,7 +37,6 @@ public static class Style
     public static readonly SKColor Stone = new(0xB4, 0x9C, 0x86);
     public static readonly SKColor Ink = new(0x2B, 0x2A, 0x4C);
     public static readonly SKColor Gold = new(0xFF, 0xC8, 0x2E);
-    public static readonly SKColor Cream = new(0xFF, 0xF8, 0xEC);
 
     public static readonly SKColor ButtonGreen = new(0x4C, 0xC9, 0x3E);
     public static readonly SKColor ButtonOrange = new(0xFF, 0x9A, 0x1F);

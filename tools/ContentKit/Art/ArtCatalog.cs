@@ -28,7 +28,7 @@ public static class ArtCatalog
                 "game background, scaled to cover the view", c => Scenes.Background(c, index)));
         }
         all.Add(new Picture("Sprites/Splash/splash", Style.BackgroundWidth, Style.BackgroundHeight, "start-up splash with the game's name", Scenes.Splash));
-        all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "in-game bar behind score and level; two darker wells hold them", Menu.HudBar));
+        all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "band across the top of the game view, behind score, level and pause; 8 units wide so its ends stay off screen", Menu.HudBar));
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
         AddMenu(all);
         return all;

@@ -264,7 +264,7 @@ public static class Blocks
             canvas.DrawRect(c.X - 16, c.Y - 90, 32, 90, trail);
         using (var chevron = Gfx.Stroke(Style.RocketRed, 7))
         {
-            foreach (var y in new[] { c.Y - 68f, c.Y - 54f })
+            foreach (var y in new[] { c.Y - 70f, c.Y - 57f })
             {
                 using var v = Gfx.Path(b =>
                 {
@@ -275,6 +275,9 @@ public static class Blocks
                 canvas.DrawPath(v, chevron);
             }
         }
+        canvas.Save();
+        canvas.Scale(1.15f, 1.15f, c.X, c.Y);
+        canvas.Translate(0, 5);
         var nose = new SKPoint(c.X, c.Y - 40);
         using var flame = Gfx.Path(b =>
         {
@@ -327,6 +330,7 @@ public static class Blocks
             canvas.DrawCircle(c.X, c.Y - 2, 10, rim);
         using (var glass = Gfx.Radial(new SKPoint(c.X - 3, c.Y - 5), 11, new SKColor(0xB8, 0xEC, 0xFF), new SKColor(0x2A, 0x8A, 0xE0)))
             canvas.DrawCircle(c.X, c.Y - 2, 7.5f, glass);
+        canvas.Restore();
     }
 
     /// <summary>A rubber duck swimming left, with chevrons ahead and speed lines behind.</summary>

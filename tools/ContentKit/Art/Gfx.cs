@@ -7,13 +7,9 @@ public static class Gfx
 {
     private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.AllFilters, 9);
     private static SKTypeface? rounded;
-    private static SKTypeface? sans;
 
     /// <summary>Quicksand Bold: the friendly rounded face of letters and captions.</summary>
     public static SKTypeface Rounded => rounded ??= LoadFont("Quicksand-Bold.ttf");
-
-    /// <summary>DejaVu Sans Bold: for glyphs the rounded face lacks.</summary>
-    public static SKTypeface Sans => sans ??= LoadFont("DejaVuSans-Bold.ttf");
 
     /// <summary>Draws on a transparent RGBA canvas and returns the PNG bytes.</summary>
     public static byte[] RenderPng(int width, int height, Action<SKCanvas> draw)

@@ -50,7 +50,7 @@ public static class Menu
         using var face = Gfx.Raised(canvas, outline, Style.PanelRim, rim * 0.6f);
         var inner = new SKRect(r.Left + rim, r.Top + rim, r.Right - rim, r.Bottom - rim * 1.6f);
         using var body = Gfx.RoundRect(inner, 64 - rim * 0.6f);
-        using (var cream = Gfx.Vertical(inner, Style.PanelFace, Gfx.Mix(Style.PanelFace, new SKColor(0xF4, 0xE2, 0xC8), 1)))
+        using (var cream = Gfx.Vertical(inner, Style.PanelFace, new SKColor(0xF4, 0xE2, 0xC8)))
             canvas.DrawPath(body, cream);
         canvas.Save();
         canvas.ClipPath(body, SKClipOperation.Intersect, true);
@@ -171,15 +171,16 @@ public static class Menu
         canvas.DrawOval(new SKRect(8, 6, 88, 86), ring);
     }
 
+    /// <summary>
+    /// The band across the top of the game view: square at the top, which runs off the screen's edge,
+    /// rounded below. It is wider than the widest view, so its ends are never seen.
+    /// </summary>
     public static void HudBar(SKCanvas canvas)
     {
-        var r = new SKRect(8, 6, HudWidth - 8, HudHeight - 16);
-        using var outline = Gfx.RoundRect(r, 60);
-        using var face = Gfx.Raised(canvas, outline, Style.HudBar, 12);
-        var f = face.Bounds;
-        using var well = Gfx.Fill(Gfx.Alpha(new SKColor(0x14, 0x0E, 0x38), 0.35f));
-        canvas.DrawRoundRect(new SKRect(f.Left + 24, f.Top + 36, f.Left + f.Width * 0.56f, f.Bottom - 24), 34, 34, well);
-        canvas.DrawRoundRect(new SKRect(f.Left + f.Width * 0.6f, f.Top + 36, f.Right - f.Width * 0.18f, f.Bottom - 24), 34, 34, well);
+        var band = new SKRoundRect();
+        band.SetRectRadii(new SKRect(0, 0, HudWidth, HudHeight - 18), new[] { SKPoint.Empty, SKPoint.Empty, new SKPoint(56, 56), new SKPoint(56, 56) });
+        using var outline = Gfx.Path(b => b.AddRoundRect(band));
+        Gfx.Raised(canvas, outline, Style.HudBar, 12).Dispose();
     }
 
     public static void Pause(SKCanvas canvas)

@@ -58,7 +58,7 @@ public static class Effects
         t.Add(0.42, 1.85, Hz(48), Voices.Bass(0.35, 1.85, 0.7));
         var random = new Random(11);
         for (var i = 0; i < 9; i++)
-            t.Add(0.45 + i * 0.12 + random.NextDouble() * 0.05, 0.35, Hz(96 + random.Next(0, 3) * 4), Voices.Bell(0.07, 0.35, 0.08, 3, 1.2));
+            t.Add(0.45 + i * 0.12 + random.NextDouble() * 0.05, 0.35, Hz(96 + random.Next(0, 3) * 4), Voices.Bell(0.07, 0.35, 0.08, 2, 0.8));
     }
 
     private static void GameOver(Track t)
