@@ -16,6 +16,8 @@ public static class clSafeFile
     public static void mWriteAllBytes(string aPath, byte[] aBytes)
     {
         var tmp = aPath + cTEMP_SUFFIX;
+        var folder = Path.GetDirectoryName(aPath);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         try
         {
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))

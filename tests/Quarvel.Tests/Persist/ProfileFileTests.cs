@@ -237,6 +237,17 @@ public class ProfileFileTests
     }
 
     [Fact]
+    public void FirstSaveCreatesAMissingSaveFolder()
+    {
+        using var folder = new TempSaveFolder();
+        var nested = Path.Combine(folder.Path, "not", "yet");
+        Application.PersistentDataPath = nested;
+        new HeadlessHost();
+        NewManager();
+        Assert.Equal(new ProfileLayout().Write(), File.ReadAllBytes(Path.Combine(nested, "profiles.dat")));
+    }
+
+    [Fact]
     public void InterruptedSaveLeavesTheOldFileIntact()
     {
         using var folder = new TempSaveFolder();
