@@ -23,23 +23,31 @@ public partial class clEngine
         if (pViewSolution.pPrgCtrl == enViewSolution.ShowMove) mShowSolutionMove();
     }
 
+    // A move naming an empty cell is passed over at once: waiting for a later turn would leave no block to tap.
     private void mShowSolutionMove()
     {
         var moves = pViewSolution.pMoves;
-        if (moves is null || pViewSolution.pIndex >= moves.Length)
+        while (moves is not null && pViewSolution.pIndex < moves.Length)
         {
-            pViewSolution.pEnabled = false;
-            pViewSolution.pPrgCtrl = enViewSolution.Null;
-            pViewSolution.pIndex = 0;
+            var move = moves[pViewSolution.pIndex];
+            pViewSolution.pIndex++;
+            if (!mInsideBoard(move.pLine, move.pColumn)) continue;
+            var cell = pGameBoard[move.pLine, move.pColumn];
+            if (cell.pScript is null || cell.pSprite is null) continue;
+            cell.pScript.mSetCollider(true);
+            mShowSolutionHint(cell.pSprite);
             return;
         }
-        var move = moves[pViewSolution.pIndex];
-        pViewSolution.pIndex++;
-        if (!mInsideBoard(move.pLine, move.pColumn)) return;
-        var cell = pGameBoard[move.pLine, move.pColumn];
-        if (cell.pScript is null || cell.pSprite is null) return;
-        cell.pScript.mSetCollider(true);
-        mShowSolutionHint(cell.pSprite);
+        mEndSolution();
+    }
+
+    // Blocks still on the board when the moves run out become the player's again, so the level never stalls.
+    private void mEndSolution()
+    {
+        pViewSolution.pEnabled = false;
+        pViewSolution.pPrgCtrl = enViewSolution.Null;
+        pViewSolution.pIndex = 0;
+        mSetAllColliders(true);
     }
 
     private void mShowSolutionHint(Transform aBlock)
