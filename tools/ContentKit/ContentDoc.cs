@@ -10,9 +10,18 @@ public static class ContentDoc
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The page, with each sound's length and peak as <paramref name="measure"/> reads them from its file.</summary>
     public static string Build(Func<Sound, (double Seconds, double PeakDbfs)> measure)
     {
         var doc = new StringBuilder();
+        Intro(doc);
+        Pictures(doc);
+        Sounds(doc, measure);
+        return doc.ToString();
+    }
+
+    private static void Intro(StringBuilder doc)
+    {
         doc.AppendLine("# Game content: pictures and sounds");
         doc.AppendLine();
         doc.AppendLine("Everything listed here is written by `tools/ContentKit` and committed; do not edit the files by hand.");
@@ -20,6 +29,10 @@ public static class ContentDoc
         doc.AppendLine("and rewrites this page, the contact sheet `docs/art.png` and the hash list `content/ContentKit.sha256`.");
         doc.AppendLine("Palette and sizes live in `tools/ContentKit/Style.cs`.");
         doc.AppendLine();
+    }
+
+    private static void Pictures(StringBuilder doc)
+    {
         doc.AppendLine("## Pictures");
         doc.AppendLine();
         doc.AppendLine($"Load every sprite at **{Style.PixelsPerUnit} pixels per world unit** (`Resources.LoadSprite(path, {Style.PixelsPerUnit})`): that is twice the");
@@ -51,6 +64,10 @@ public static class ContentDoc
             doc.AppendLine($"| {i} | {(char)('A' + i)} | `#{c.Red:X2}{c.Green:X2}{c.Blue:X2}` |");
         }
         doc.AppendLine();
+    }
+
+    private static void Sounds(StringBuilder doc, Func<Sound, (double Seconds, double PeakDbfs)> measure)
+    {
         doc.AppendLine("## Sounds");
         doc.AppendLine();
         doc.AppendLine($"All are RIFF/WAVE, 16-bit PCM, mono, {Track.Rate} Hz. `Resources.LoadAllAudioClips(\"Sounds\")` returns the effects in");
@@ -65,7 +82,6 @@ public static class ContentDoc
             var (seconds, peak) = measure(s);
             doc.AppendLine($"| `{s.ResourcePath}` | {s.Id} | {seconds.ToString("0.000", Invariant)} s | {peak.ToString("0.0", Invariant)} dBFS | {s.Use} |");
         }
-        return doc.ToString();
     }
 
     private static string Units(int pixels) => (pixels / (double)Style.PixelsPerUnit).ToString("0.###", Invariant);

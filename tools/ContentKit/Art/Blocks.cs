@@ -27,13 +27,13 @@ public static class Blocks
             kinds.Add((letter, $"letter block {letter}, #{color.Red:X2}{color.Green:X2}{color.Blue:X2}", c => Letter(c, letter, color)));
         }
         kinds.Add(("J", "brick: a stone wall block", Brick));
-        kinds.Add(("K", "duck facing left", c => Mirrored(c, false, Duck)));
-        kinds.Add(("L", "duck facing right", c => Mirrored(c, true, Duck)));
-        kinds.Add(("M", "bomb: clears its line and column", Bomb));
-        kinds.Add(("N", "robot: clears its column", Robot));
-        kinds.Add(("O", "zen: clears its line", Zen));
-        kinds.Add(("P", "rocket pointing up", c => Rocket(c, false)));
-        kinds.Add(("Q", "rocket pointing down", c => Rocket(c, true)));
+        kinds.Add(("K", "duck facing left", Special(Duck)));
+        kinds.Add(("L", "duck facing right", Special(Mirrored(Duck))));
+        kinds.Add(("M", "bomb: clears its line and column", Special(Bomb)));
+        kinds.Add(("N", "robot: clears its column", Special(Robot)));
+        kinds.Add(("O", "zen: clears its line", Special(Zen)));
+        kinds.Add(("P", "rocket pointing up", Special(DrawRocket)));
+        kinds.Add(("Q", "rocket pointing down", Special(Turned(DrawRocket))));
         return kinds.ToArray();
     }
 
@@ -65,15 +65,31 @@ public static class Blocks
         return face;
     }
 
-    private static void Mirrored(SKCanvas canvas, bool mirror, Action<SKCanvas, SKPoint> icon)
+    /// <summary>The painter of a special cube: the shared cream tile with an icon drawn on its face.</summary>
+    private static Action<SKCanvas> Special(Action<SKCanvas, SKPoint> icon) => canvas =>
     {
         using var face = SpecialTile(canvas);
         canvas.Save();
         canvas.ClipPath(face, SKClipOperation.Intersect, true);
-        if (mirror) canvas.Scale(-1, 1, FaceCentre.X, 0);
         icon(canvas, FaceCentre);
         canvas.Restore();
-    }
+    };
+
+    private static Action<SKCanvas, SKPoint> Mirrored(Action<SKCanvas, SKPoint> icon) => (canvas, c) =>
+    {
+        canvas.Save();
+        canvas.Scale(-1, 1, c.X, 0);
+        icon(canvas, c);
+        canvas.Restore();
+    };
+
+    private static Action<SKCanvas, SKPoint> Turned(Action<SKCanvas, SKPoint> icon) => (canvas, c) =>
+    {
+        canvas.Save();
+        canvas.RotateDegrees(180, c.X, c.Y);
+        icon(canvas, c);
+        canvas.Restore();
+    };
 
     /// <summary>A glowing band through the centre with arrowheads at both ends: what the cube sweeps.</summary>
     private static void Beam(SKCanvas canvas, SKPoint c, bool vertical, SKColor color, float width, bool bothWays = true)
@@ -96,16 +112,11 @@ public static class Blocks
         canvas.Restore();
     }
 
-    public static void Bomb(SKCanvas canvas)
+    private static void Bomb(SKCanvas canvas, SKPoint c)
     {
-        using var face = SpecialTile(canvas);
-        var c = FaceCentre;
-        canvas.Save();
-        canvas.ClipPath(face, SKClipOperation.Intersect, true);
         Beam(canvas, c, false, Style.BeamBomb, 26);
         Beam(canvas, c, true, Style.BeamBomb, 26);
         DrawBomb(canvas, new SKPoint(c.X - 3, c.Y + 8), 37);
-        canvas.Restore();
     }
 
     /// <summary>A round black bomb with its cap, fuse and spark; also used on the splash.</summary>
@@ -142,14 +153,17 @@ public static class Blocks
         canvas.DrawPath(spark, sparkPaint);
     }
 
-    public static void Robot(SKCanvas canvas)
+    private static void Robot(SKCanvas canvas, SKPoint c)
     {
-        using var face = SpecialTile(canvas);
-        var c = FaceCentre;
-        canvas.Save();
-        canvas.ClipPath(face, SKClipOperation.Intersect, true);
         Beam(canvas, c, true, Style.BeamRobot, 40);
         var head = new SKRect(c.X - 40, c.Y - 22, c.X + 40, c.Y + 42);
+        RobotHead(canvas, head);
+        RobotScreen(canvas, new SKRect(head.Left + 9, head.Top + 10, head.Right - 9, head.Bottom - 10));
+    }
+
+    private static void RobotHead(SKCanvas canvas, SKRect head)
+    {
+        var c = new SKPoint(head.MidX, head.Top + 22);
         using (var antenna = Gfx.Stroke(new SKColor(0x5D, 0x6F, 0x8F), 5))
             canvas.DrawLine(c.X, head.Top, c.X, head.Top - 20, antenna);
         using (var ball = Gfx.Radial(new SKPoint(c.X - 2, head.Top - 25), 9, new SKColor(0xFF, 0x9A, 0x9A), new SKColor(0xE8, 0x2E, 0x3C)))
@@ -165,38 +179,36 @@ public static class Blocks
             canvas.DrawRoundRect(head, 18, 18, metal);
         using (var edge = Gfx.Stroke(new SKColor(0x5D, 0x6F, 0x8F), 3))
             canvas.DrawRoundRect(head, 18, 18, edge);
-        var screen = new SKRect(head.Left + 9, head.Top + 10, head.Right - 9, head.Bottom - 10);
+    }
+
+    private static void RobotScreen(SKCanvas canvas, SKRect screen)
+    {
+        var x = screen.MidX;
         using (var glass = Gfx.Vertical(screen, new SKColor(0x3A, 0x45, 0x6E), new SKColor(0x1E, 0x24, 0x40)))
             canvas.DrawRoundRect(screen, 12, 12, glass);
         using (var eyeGlow = Gfx.Blurred(Gfx.Alpha(Style.BeamRobot, 0.9f), 4))
         {
-            canvas.DrawCircle(c.X - 15, screen.Top + 17, 9, eyeGlow);
-            canvas.DrawCircle(c.X + 15, screen.Top + 17, 9, eyeGlow);
+            canvas.DrawCircle(x - 15, screen.Top + 17, 9, eyeGlow);
+            canvas.DrawCircle(x + 15, screen.Top + 17, 9, eyeGlow);
         }
         using (var eye = Gfx.Fill(new SKColor(0xC8, 0xF4, 0xFF)))
         {
-            canvas.DrawCircle(c.X - 15, screen.Top + 17, 6.5f, eye);
-            canvas.DrawCircle(c.X + 15, screen.Top + 17, 6.5f, eye);
+            canvas.DrawCircle(x - 15, screen.Top + 17, 6.5f, eye);
+            canvas.DrawCircle(x + 15, screen.Top + 17, 6.5f, eye);
         }
         using var smile = Gfx.Path(b =>
         {
-            b.MoveTo(c.X - 13, screen.Top + 31);
-            b.QuadTo(c.X, screen.Top + 40, c.X + 13, screen.Top + 31);
+            b.MoveTo(x - 13, screen.Top + 31);
+            b.QuadTo(x, screen.Top + 40, x + 13, screen.Top + 31);
         });
-        using (var mouth = Gfx.Stroke(new SKColor(0x8A, 0xE8, 0xFF), 4))
-            canvas.DrawPath(smile, mouth);
-        canvas.Restore();
+        using var mouth = Gfx.Stroke(new SKColor(0x8A, 0xE8, 0xFF), 4);
+        canvas.DrawPath(smile, mouth);
     }
 
-    public static void Zen(SKCanvas canvas)
+    private static void Zen(SKCanvas canvas, SKPoint c)
     {
-        using var face = SpecialTile(canvas);
-        var c = FaceCentre;
-        canvas.Save();
-        canvas.ClipPath(face, SKClipOperation.Intersect, true);
         Beam(canvas, new SKPoint(c.X, c.Y + 14), false, Style.BeamZen, 40);
         DrawMonk(canvas, c);
-        canvas.Restore();
     }
 
     private static void DrawMonk(SKCanvas canvas, SKPoint c)
@@ -246,19 +258,19 @@ public static class Blocks
         canvas.DrawCircle(headCentre.X + 12, headCentre.Y + 6, 4, cheek);
     }
 
-    public static void Rocket(SKCanvas canvas, bool down)
+    /// <summary>A rocket pointing up with chevrons ahead of it and a flame behind; rotated for the other way.</summary>
+    public static void DrawRocket(SKCanvas canvas, SKPoint c)
     {
-        using var face = SpecialTile(canvas);
-        var c = FaceCentre;
+        RocketHeading(canvas, c);
         canvas.Save();
-        canvas.ClipPath(face, SKClipOperation.Intersect, true);
-        if (down) canvas.RotateDegrees(180, c.X, c.Y);
-        DrawRocket(canvas, c);
+        canvas.Scale(1.15f, 1.15f, c.X, c.Y);
+        canvas.Translate(0, 5);
+        RocketFlame(canvas, c);
+        RocketHull(canvas, c);
         canvas.Restore();
     }
 
-    /// <summary>A rocket pointing up with chevrons ahead of it and a flame behind; rotated for the other way.</summary>
-    public static void DrawRocket(SKCanvas canvas, SKPoint c)
+    private static void RocketHeading(SKCanvas canvas, SKPoint c)
     {
         using (var trail = Gfx.Vertical(new SKRect(c.X - 16, c.Y - 90, c.X + 16, c.Y), Gfx.Alpha(Style.RocketRed, 0.5f), Gfx.Alpha(Style.RocketRed, 0f)))
             canvas.DrawRect(c.X - 16, c.Y - 90, 32, 90, trail);
@@ -275,10 +287,10 @@ public static class Blocks
                 canvas.DrawPath(v, chevron);
             }
         }
-        canvas.Save();
-        canvas.Scale(1.15f, 1.15f, c.X, c.Y);
-        canvas.Translate(0, 5);
-        var nose = new SKPoint(c.X, c.Y - 40);
+    }
+
+    private static void RocketFlame(SKCanvas canvas, SKPoint c)
+    {
         using var flame = Gfx.Path(b =>
         {
             b.MoveTo(c.X - 11, c.Y + 28);
@@ -290,6 +302,11 @@ public static class Blocks
             canvas.DrawPath(flame, glow);
         using (var fire = Gfx.Vertical(flame.Bounds, new SKColor(0xFF, 0xF2, 0x8A), new SKColor(0xFF, 0x6A, 0x1E)))
             canvas.DrawPath(flame, fire);
+    }
+
+    private static void RocketHull(SKCanvas canvas, SKPoint c)
+    {
+        var nose = new SKPoint(c.X, c.Y - 40);
         using var fins = Gfx.Path(b =>
         {
             b.AddPoly(new SKPoint[] { new(c.X - 15, c.Y + 2), new(c.X - 31, c.Y + 26), new(c.X - 29, c.Y + 34), new(c.X - 13, c.Y + 26) });
@@ -330,11 +347,17 @@ public static class Blocks
             canvas.DrawCircle(c.X, c.Y - 2, 10, rim);
         using (var glass = Gfx.Radial(new SKPoint(c.X - 3, c.Y - 5), 11, new SKColor(0xB8, 0xEC, 0xFF), new SKColor(0x2A, 0x8A, 0xE0)))
             canvas.DrawCircle(c.X, c.Y - 2, 7.5f, glass);
-        canvas.Restore();
     }
 
     /// <summary>A rubber duck swimming left, with chevrons ahead and speed lines behind.</summary>
     private static void Duck(SKCanvas canvas, SKPoint c)
+    {
+        DuckWake(canvas, c);
+        DuckBody(canvas, c);
+        DuckHead(canvas, new SKPoint(c.X - 20, c.Y - 14));
+    }
+
+    private static void DuckWake(SKCanvas canvas, SKPoint c)
     {
         using (var chevron = Gfx.Stroke(Gfx.Alpha(Style.Water, 0.95f), 7))
         {
@@ -358,6 +381,10 @@ public static class Blocks
         using (var waterPaint = Gfx.Vertical(water, Gfx.Alpha(Style.Water, 0.75f), Gfx.Darken(Style.Water, 0.2f)))
         using (var waves = Waves(water))
             canvas.DrawPath(waves, waterPaint);
+    }
+
+    private static void DuckBody(SKCanvas canvas, SKPoint c)
+    {
         var bodyRect = new SKRect(c.X - 38, c.Y - 2, c.X + 44, c.Y + 46);
         using var body = Gfx.Path(b =>
         {
@@ -379,7 +406,12 @@ public static class Blocks
         });
         using (var wingPaint = Gfx.Fill(Gfx.Darken(Style.DuckYellow, 0.16f)))
             canvas.DrawPath(wing, wingPaint);
-        var head = new SKPoint(c.X - 20, c.Y - 14);
+        using var outline = Gfx.Stroke(Gfx.Alpha(Gfx.Darken(Style.DuckYellow, 0.45f), 0.6f), 2);
+        canvas.DrawPath(body, outline);
+    }
+
+    private static void DuckHead(SKCanvas canvas, SKPoint head)
+    {
         using var beak = Gfx.Path(b =>
         {
             b.MoveTo(head.X - 12, head.Y - 2);
@@ -392,10 +424,7 @@ public static class Blocks
         using (var headPaint = Gfx.Radial(new SKPoint(head.X - 6, head.Y - 10), 30, Gfx.Lighten(Style.DuckYellow, 0.45f), Style.DuckYellow))
             canvas.DrawCircle(head, 22, headPaint);
         using (var outline = Gfx.Stroke(Gfx.Alpha(Gfx.Darken(Style.DuckYellow, 0.45f), 0.6f), 2))
-        {
-            canvas.DrawPath(body, outline);
             canvas.DrawCircle(head, 22, outline);
-        }
         using (var eye = Gfx.Fill(Style.Ink))
             canvas.DrawCircle(head.X - 7, head.Y - 5, 5, eye);
         using (var glint = Gfx.Fill(SKColors.White))
