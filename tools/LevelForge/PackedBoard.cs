@@ -99,48 +99,78 @@ public struct PackedBoard : IEquatable<PackedBoard>
 
     /// <summary>
     /// Writes every distinct move of the board into <paramref name="moves"/>: each letter group of two or more once,
-    /// each special cube other than a brick; returns how many there are.
+    /// tapped at its lowest cell of its leftmost column, then each special cube other than a brick, column by column;
+    /// returns how many there are.
     /// </summary>
     public readonly int Moves(Span<Move> moves)
     {
         int count = 0;
-        ColumnWords seen = default;
+        ColumnWords paired = default;
+        PairedLetters(ref paired);
         for (int c = 0; c < Columns; c++)
         {
-            ulong pending = Occupied(words[c]);
+            while (paired[c] != 0)
+            {
+                int shift = BitOperations.TrailingZeroCount(paired[c]);
+                ColumnWords group = default;
+                LetterGroup(Lines - 1 - shift / FieldBits, c, ref group);
+                for (int k = c; k < Columns; k++) paired[k] &= ~group[k];
+                int size = CountFields(group);
+                var board = this;
+                SpreadFields(ref group);
+                board.Clear(group);
+                board.Settle();
+                moves[count++] = new Move(Lines - 1 - shift / FieldBits, c, Scoring.GroupPoints(size), board);
+            }
+        }
+        for (int c = 0; c < Columns; c++)
+        {
+            ulong pending = ActingSpecials(words[c]);
             while (pending != 0)
             {
                 int shift = BitOperations.TrailingZeroCount(pending);
                 pending &= pending - 1;
-                if ((seen[c] & (1UL << shift)) != 0) continue;
                 int line = Lines - 1 - shift / FieldBits;
-                int id = (int)((words[c] >> shift) & FieldMask) - 1;
-                if (id >= FirstSpecialActing)
-                {
-                    var board = this;
-                    ColumnWords reach = default;
-                    SpecialReach(id, line, c, ref reach);
-                    int reached = board.Clear(reach);
-                    board.Settle();
-                    moves[count++] = new Move(line, c, Scoring.GroupPoints(reached), board);
-                }
-                else if (id < clBlockDefs.cBLOCK_J)
-                {
-                    ColumnWords group = default;
-                    LetterGroup(line, c, ref group);
-                    for (int k = 0; k < Columns; k++) seen[k] |= group[k];
-                    int size = CountFields(group);
-                    if (size < 2) continue;
-                    var board = this;
-                    SpreadFields(ref group);
-                    board.Clear(group);
-                    board.Settle();
-                    moves[count++] = new Move(line, c, Scoring.GroupPoints(size), board);
-                }
+                var board = this;
+                ColumnWords reach = default;
+                SpecialReach((int)((words[c] >> shift) & FieldMask) - 1, line, c, ref reach);
+                int reached = board.Clear(reach);
+                board.Settle();
+                moves[count++] = new Move(line, c, Scoring.GroupPoints(reached), board);
             }
         }
         return count;
     }
+
+    // Field low bits of the letters that have an equal neighbour.
+    private readonly void PairedLetters(ref ColumnWords paired)
+    {
+        ColumnWords right = default;
+        for (int c = 0; c < Columns - 1; c++) right[c] = Letters(words[c]) & ~Occupied(words[c] ^ words[c + 1]);
+        for (int c = 0; c < Columns; c++)
+        {
+            ulong letters = Letters(words[c]);
+            ulong up = letters & ~Occupied(words[c] ^ (words[c] >> FieldBits));
+            ulong near = up | (up << FieldBits) | right[c];
+            if (c > 0) near |= right[c - 1];
+            paired[c] = letters & near;
+        }
+    }
+
+    // Field low bits of the letters of a column word (field values 1 to 9).
+    private static ulong Letters(ulong column) => Occupied(column) & ~AtLeastBrick(column);
+
+    // Field low bits of the special cubes that act when tapped (field values 11 to 17).
+    private static ulong ActingSpecials(ulong column) => AtLeastBrick(column) & ~FieldsEqual(column, BrickField);
+
+    // Field low bits of fields whose value is 10 or more: 1xxxx, or 01x1x, or 011xx.
+    private static ulong AtLeastBrick(ulong column)
+    {
+        ulong b4 = column >> 4, b3 = column >> 3, b2 = column >> 2, b1 = column >> 1;
+        return (b4 | (b3 & (b2 | b1))) & FieldLows;
+    }
+
+    private static ulong FieldsEqual(ulong column, ulong field) => FieldLows & ~Occupied(column ^ (FieldLows * field));
 
     /// <summary>True when a tap can still start an action: a special cube other than a brick, or a letter with an equal neighbour.</summary>
     public readonly bool HasMove()
@@ -199,9 +229,6 @@ public struct PackedBoard : IEquatable<PackedBoard>
         return any & FieldLows;
     }
 
-    // The lowest bit of every field that holds exactly this field value.
-    private static ulong Holding(ulong column, ulong field) => FieldLows & ~Occupied(column ^ (FieldLows * field));
-
     private static int CountFields(in ColumnWords lows)
     {
         int count = 0;
@@ -219,8 +246,14 @@ public struct PackedBoard : IEquatable<PackedBoard>
     {
         ulong field = (words[column] >> Shift(line)) & FieldMask;
         ColumnWords same = default;
-        for (int c = 0; c < Columns; c++) same[c] = Holding(words[c], field);
+        for (int c = 0; c < Columns; c++) same[c] = FieldsEqual(words[c], field);
         group[column] = 1UL << Shift(line);
+        Flood(ref group, same);
+    }
+
+    // Grows the group through neighbours within the same cells until it stops growing.
+    private static void Flood(ref ColumnWords group, in ColumnWords same)
+    {
         bool grew;
         do
         {
