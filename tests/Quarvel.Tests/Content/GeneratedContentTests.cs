@@ -51,6 +51,7 @@ public class GeneratedContentTests
     [Theory]
     [InlineData("Sounds/00_click_tap.wav")]
     [InlineData("Sounds/07_counter_final_bang.wav")]
+    [InlineData("Musics/00_theme.wav")]
     public void SoundRegeneratesByteForByte(string filePath)
     {
         var sound = SoundCatalog.Find(filePath);

@@ -26,6 +26,8 @@ public class SoundTests
         return peak;
     }
 
+    private static int MaxStep(short[] samples) => samples.Zip(samples.Skip(1), (a, b) => Math.Abs(b - a)).Max();
+
     private static AudioClip[] LoadFolder(string folder)
     {
         AudioClip[] clips = Array.Empty<AudioClip>();
@@ -78,11 +80,9 @@ public class SoundTests
         Assert.InRange(Dbfs(peak), -10, -8);
         Assert.True(LoadFolder("Sounds").All(effect => Peak(effect.Samples) > peak * 1.5), "music is not quieter than every effect");
 
-        var steps = new int[samples.Length - 1];
-        for (var i = 0; i < steps.Length; i++) steps[i] = Math.Abs(samples[i + 1] - samples[i]);
-        Array.Sort(steps);
+        var localStep = Math.Max(MaxStep(samples[^4..]), MaxStep(samples[..4]));
         var seam = Math.Abs(samples[0] - samples[^1]);
-        Assert.True(seam <= steps[(int)(steps.Length * 0.999)], $"the loop seam jumps {seam}, more than 99.9% of the track's steps");
+        Assert.True(seam <= 2 * localStep, $"the loop seam jumps {seam}; the steps beside it reach {localStep}");
         Assert.True(Peak(samples.AsSpan(0, FiveMs)) > peak / 20 && Peak(samples.AsSpan(samples.Length - FiveMs)) > peak / 50,
             "the loop should play through its seam, not fade out and in");
     }
