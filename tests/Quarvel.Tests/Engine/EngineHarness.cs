@@ -79,8 +79,13 @@ public sealed class EngineHarness
         clGameRefs.pGameManager = pGameManager;
     }
 
-    /// <summary>The harness with its scene set up but no engine yet.</summary>
-    public static EngineHarness mScene(int aWidth = 576, int aHeight = 1024) => new(aWidth, aHeight);
+    /// <summary>The harness with its scene set up and its first frame run (the cameras are fitted), but no engine yet.</summary>
+    public static EngineHarness mScene(int aWidth = 576, int aHeight = 1024)
+    {
+        var harness = new EngineHarness(aWidth, aHeight);
+        harness.pHost.Step();
+        return harness;
+    }
 
     /// <summary>A level of the given board (seven lines of five signs, see BoardText) built in the first frame.</summary>
     public static EngineHarness mStart(string aBoard, (int pLine, int pColumn)[]? aSolution = null, bool aViewSolution = false)

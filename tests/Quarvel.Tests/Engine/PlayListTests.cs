@@ -12,17 +12,17 @@ public class PlayListTests
         var h = EngineHarness.mStart("""
             .....
             .....
-            A....
-            AB...
-            AAA..
-            BCB..
-            CCD..
+            .....
+            .A...
+            .AB..
+            .AAAC
+            CCBDD
             """);
         var before = clGameData.pProperties.pNumCubesInLevel;
         h.mTap(4, 1);
         var list = h.pEngine.pPlayList[0];
         Assert.Equal(clBlockDefs.cBLOCK_ANIM_LETTERS, list.pAnimType);
-        Assert.Equal(new[] { (4, 1), (4, 0), (4, 2), (3, 0), (2, 0) }, list.pBlock.Select(b => (b.pLin, b.pCol)));
+        Assert.Equal(new[] { (4, 1), (5, 1), (3, 1), (5, 2), (5, 3) }, list.pBlock.Select(b => (b.pLin, b.pCol)));
         Assert.All(list.pBlock, b => Assert.True(b.pScript.pZ >= 100 && b.pScript.pRender!.SortingLayerName == "Layer_3" && !b.pScript.pEnabled && !b.pScript.pCollider!.Enabled));
         Assert.Equal(1000, clGameData.pProperties.pScore);
         Assert.Equal((5, 200, 1000), (clGameData.pProperties.pBiggestCombo.pNumBlocks, clGameData.pProperties.pBiggestCombo.pMultiplier, clGameData.pProperties.pBiggestCombo.pTotal));
@@ -37,9 +37,9 @@ public class PlayListTests
             .....
             .....
             .....
-            .B...
-            BCB..
-            CCD..
+            .....
+            ..B.C
+            CCBDD
             """), h.mBoardText());
         Assert.Single(h.pAudio.pPlayed);
     }
