@@ -17,6 +17,7 @@ public static class CommandLine
         new("--mute", null, "play no sound", (o, _) => o with { Mute = true }),
         new("--frames", "N", "run N frames, then exit", SetFrames),
         new("--screenshot", "FILE", "with --frames: save the last frame as a PNG", SetScreenshot),
+        new("--level", "N", "open level N (counted from 1) straight away", SetLevel),
     };
 
     public static string Usage { get; } = BuildUsage();
@@ -61,6 +62,9 @@ public static class CommandLine
 
     private static DesktopOptions? SetFrames(DesktopOptions o, string value) =>
         TryPositive(value, int.MaxValue, out var n) ? o with { Frames = n } : null;
+
+    private static DesktopOptions? SetLevel(DesktopOptions o, string value) =>
+        TryPositive(value, Quarvel.Game.clEngineDefs.cNUM_LEVELS, out var n) ? o with { Level = n } : null;
 
     private static DesktopOptions? SetSize(DesktopOptions o, string value)
     {

@@ -22,4 +22,7 @@ public sealed record DesktopOptions
 
     /// <summary>PNG file that receives the last of <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>Level to open at once, counted from 1, in place of the start-up and the menus; null starts normally.</summary>
+    public int? Level { get; init; }
 }

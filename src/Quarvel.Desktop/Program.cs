@@ -20,4 +20,5 @@ if (options.Version)
     Console.WriteLine(versionLine);
     return 0;
 }
-return DesktopRun.Run(options, GameContent.Start);
+Action buildScene = options.Level is int level ? () => LevelStarter.StartLevel(level) : GameContent.Start;
+return DesktopRun.Run(options, buildScene);
