@@ -1,0 +1,168 @@
+using Quarvel.Game;
+using Quarvel.Runtime;
+
+namespace LevelForge;
+
+/// <summary>What replaying one level's stored solution through the engine showed.</summary>
+public readonly record struct ReplayOutcome(int Level, int Moves, int Frames, int Score, string? Failure)
+{
+    public bool Passed => Failure is null;
+}
+
+/// <summary>
+/// Plays stored solutions through the game's own puzzle engine on the headless host, frame by frame:
+/// the level is built as a solution playback, each move is a mouse press on the hinted block at its
+/// screen position, and after every settled move the engine's board must equal the board model's.
+/// The scene is built once and reset between levels, as the game does between games.
+/// </summary>
+public sealed class EngineReplay
+{
+    public const int cMAX_FRAMES_PER_MOVE = 1200;
+
+    private readonly HeadlessHost pHost;
+    private readonly ReplayGameManager pGameManager;
+    private readonly clAssetManager pPool;
+    private readonly clPlayfield pPlayfield;
+
+    public EngineReplay()
+    {
+        pHost = new HeadlessHost { Render = false };
+        Rng.Seed(1);
+        clGameRefs.pEngine = null;
+        clGameRefs.pHUD = null;
+        clGameRefs.pSoundManager = null;
+        GameContent.RegisterTemplates();
+        FirstScene.Build();
+        GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
+        clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
+        pPlayfield = clGameRefs.pPlayfield.pScript!;
+        clGameRefs.pAssetManager = Holder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
+        pPool = clGameRefs.pAssetManager.pScript!;
+        pPool.mPerformCache();
+        pGameManager = new GameObject(clGameDefs.cPREFAB_MANAGER_GAME_NAME).AddComponent<ReplayGameManager>();
+        clGameRefs.pGameManager = pGameManager;
+        pHost.Step();
+    }
+
+    /// <summary>Replays every level of the table; the outcomes come in level order.</summary>
+    public List<ReplayOutcome> ReplayAll(clEngineDefs.stLevelData[] levels)
+    {
+        var outcomes = new List<ReplayOutcome>(levels.Length);
+        for (var i = 0; i < levels.Length; i++) outcomes.Add(Replay(levels, i));
+        return outcomes;
+    }
+
+    /// <summary>Replays level <paramref name="index"/> (counted from 0); the failure names the level and move, counted from 1.</summary>
+    public ReplayOutcome Replay(clEngineDefs.stLevelData[] levels, int index)
+    {
+        var engine = StartLevel(levels, index);
+        var startFrame = Time.FrameCount;
+        var level = levels[index];
+        var model = Board.FromLevel(level);
+        var modelScore = 0;
+        var moves = level.pSolution.pMoves ?? Array.Empty<clEngineDefs.stSolutionMoves>();
+        string? failure = CompareBoards(engine, model);
+        for (var m = 0; m < moves.Length && failure is null; m++)
+        {
+            var move = moves[m];
+            failure = PlayMove(engine, move);
+            if (failure is not null)
+            {
+                failure = $"move {m + 1} of {moves.Length} (line {move.pLine}, column {move.pColumn}): {failure}";
+                break;
+            }
+            modelScore += model.Tap(move.pLine, move.pColumn).Score;
+            failure = Settle(engine) ?? CompareBoards(engine, model);
+            if (failure is not null) failure = $"after move {m + 1} of {moves.Length} (line {move.pLine}, column {move.pColumn}): {failure}";
+        }
+        failure ??= FinishLevel(modelScore);
+        var outcome = new ReplayOutcome(index, moves.Length, Time.FrameCount - startFrame, clGameData.pProperties.pScore, failure is null ? null : $"level {index + 1}: {failure}");
+        EndLevel();
+        return outcome;
+    }
+
+    private clEngine StartLevel(clEngineDefs.stLevelData[] levels, int index)
+    {
+        pGameManager.pVictories = 0;
+        pGameManager.pGameOvers = 0;
+        clGameData.mReset();
+        clGameData.pLevelData = levels;
+        clGameData.pProperties.pLevel = index;
+        clGameData.pProperties.pViewSolution = true;
+        clGameRefs.pEngine = Holder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
+        var engine = clGameRefs.pEngine.pScript!;
+        pHost.Step();
+        return engine;
+    }
+
+    // The game's reset between games: the engine goes, blocks return to the pool, markers and bursts are cleared.
+    private void EndLevel()
+    {
+        GameObject.Destroy(clGameRefs.pEngine?.pObject);
+        clGameRefs.pEngine = null;
+        pPool.mReset();
+        pPlayfield.mReset();
+        pHost.Step();
+    }
+
+    /// <summary>Waits for the turn, checks the hint marks the move's block, and presses the mouse on that block.</summary>
+    private string? PlayMove(clEngine engine, clEngineDefs.stSolutionMoves move)
+    {
+        if (!pHost.StepUntil(() => engine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput, cMAX_FRAMES_PER_MOVE)) return $"the engine never waited for the move (state {engine.pPrgCtrl})";
+        if ((uint)move.pLine >= clEngineDefs.cNUM_LIN || (uint)move.pColumn >= clEngineDefs.cNUM_COL) return "the move lies outside the board";
+        var block = engine.pGameBoard[move.pLine, move.pColumn].pSprite;
+        if (block is null) return "the move names an empty cell";
+        var hint = engine.pBlockSolution;
+        if (hint is null || hint.Transform.Position != block.Position) return "the hint marker is not on the move's block";
+        var camera = clGameRefs.pMainCamera!.pScript!.pCamera;
+        var screen = HeadlessHost.ToScreen(camera, block.Position);
+        pHost.MouseDown(screen);
+        pHost.Step();
+        pHost.MouseUp(screen);
+        return engine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput ? "the tap on the hinted block was not taken" : null;
+    }
+
+    private string? Settle(clEngine engine)
+    {
+        var settled = pHost.StepUntil(() => engine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput || pGameManager.pVictories + pGameManager.pGameOvers > 0, cMAX_FRAMES_PER_MOVE);
+        if (!settled) return $"the board never settled (state {engine.pPrgCtrl})";
+        return pGameManager.pGameOvers > 0 ? "the engine reported a game over" : null;
+    }
+
+    private string? FinishLevel(int modelScore)
+    {
+        if (!pHost.StepUntil(() => pGameManager.pVictories + pGameManager.pGameOvers > 0, cMAX_FRAMES_PER_MOVE)) return "the last move did not end the level";
+        if (pGameManager.pVictories != 1 || pGameManager.pGameOvers != 0) return $"expected one victory, got {pGameManager.pVictories} victories and {pGameManager.pGameOvers} game overs";
+        var score = clGameData.pProperties.pScore;
+        return score == modelScore ? null : $"the engine scored {score}, the model {modelScore}";
+    }
+
+    private static string? CompareBoards(clEngine engine, Board model)
+    {
+        var grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
+        for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
+        {
+            for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = engine.pGameBoard[l, c].pID;
+        }
+        if (model.Matches(grid)) return null;
+        return "the engine's board differs from the model's\nengine:\n" + new Board(grid) + "model:\n" + model;
+    }
+
+    private static clGenericHolder<T> Holder<T>(string path) where T : Behaviour
+    {
+        var holder = new clGenericHolder<T>();
+        holder.mAssign(GameObject.Instantiate(Resources.Load(path)!));
+        return holder;
+    }
+
+    /// <summary>Stands in for the game manager: it only counts how the engine ended the level.</summary>
+    private sealed class ReplayGameManager : clGameManager
+    {
+        public int pVictories;
+        public int pGameOvers;
+
+        public override void mEventPlayerVictory() => pVictories++;
+
+        public override void mEventPlayerGameOver() => pGameOvers++;
+    }
+}
