@@ -1,1 +1,1 @@
-Console.WriteLine("LevelForge");
+return LevelForge.Cli.Run(args, Console.Out, Console.Error);
