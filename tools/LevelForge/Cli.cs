@@ -15,6 +15,7 @@ public static class Cli
         usage:
           LevelForge generate --seed S --out PATH [--docs PATH] [--threads N]
           LevelForge verify PATH [--seed S]     (with --seed, also regenerates the pack and compares it byte for byte)
+          LevelForge verify PATH --engine       (plays every stored solution through the game's engine instead)
           LevelForge show PATH --level N        (N counted from 1, as the game shows it)
         """;
 
@@ -23,10 +24,12 @@ public static class Cli
         try
         {
             if (args.Length == 0) throw new UsageException("no command given");
-            var options = Options.Parse(args[1..]);
+            bool engine = args[1..].Contains("--engine");
+            var options = Options.Parse(args[1..].Where(a => a != "--engine").ToArray());
             return args[0] switch
             {
                 "generate" => Generate(options, output),
+                "verify" when engine => VerifyEngine(options, output),
                 "verify" => Verify(options, output),
                 "show" => Show(options, output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
@@ -82,6 +85,12 @@ public static class Cli
         foreach (var failure in packFailures) output.WriteLine("FAILED: " + failure);
         output.WriteLine($"{report.Passed} passed, {report.Failed} failed");
         return report.Failed == 0 && packFailures.Count == 0 ? Ok : ChecksFailed;
+    }
+
+    private static int VerifyEngine(Options options, TextWriter output)
+    {
+        string path = options.Positional ?? throw new UsageException("verify needs the path of a pack");
+        return EngineReplay.Verify(ReadPack(path, ReadFile(path)), output);
     }
 
     private static int Show(Options options, TextWriter output)

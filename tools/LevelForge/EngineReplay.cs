@@ -44,6 +44,21 @@ public sealed class EngineReplay
         pHost.Step();
     }
 
+    /// <summary>Replays every level and prints each failure and the tally; the exit code is that of the tool's checks.</summary>
+    public static int Verify(clEngineDefs.stLevelData[] levels, TextWriter output)
+    {
+        var outcomes = new EngineReplay().ReplayAll(levels);
+        var failed = 0;
+        foreach (var outcome in outcomes)
+        {
+            if (outcome.Passed) continue;
+            failed++;
+            output.WriteLine("FAILED: " + outcome.Failure);
+        }
+        output.WriteLine($"{outcomes.Count - failed} passed, {failed} failed");
+        return failed == 0 ? Cli.Ok : Cli.ChecksFailed;
+    }
+
     /// <summary>Replays every level of the table; the outcomes come in level order.</summary>
     public List<ReplayOutcome> ReplayAll(clEngineDefs.stLevelData[] levels)
     {
