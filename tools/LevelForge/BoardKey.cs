@@ -3,8 +3,6 @@ namespace LevelForge;
 /// <summary>A whole board in three words; equal keys mean equal boards, so a table keyed on it cannot confuse two boards.</summary>
 public readonly record struct BoardKey(ulong A, ulong B, ulong C)
 {
-    public bool IsZero => (A | B | C) == 0;
-
     public ulong Hash()
     {
         ulong h = A * 0x9E3779B97F4A7C15UL;

@@ -4,7 +4,7 @@ using Quarvel.Game;
 
 namespace LevelForge;
 
-/// <summary>The commands of the tool. Exit codes: 0 done, 1 the pack fails a check, 2 bad input or usage.</summary>
+/// <summary>The commands of the tool. Exit codes: 0 done, 1 the pack fails a check (or cannot be generated), 2 bad input or usage.</summary>
 public static class Cli
 {
     public const int Ok = 0;
@@ -46,6 +46,11 @@ public static class Cli
             error.WriteLine("LevelForge: " + e.Message);
             return BadInput;
         }
+        catch (AggregateException e) when (e.InnerException is InvalidOperationException inner)
+        {
+            error.WriteLine("LevelForge: generation failed: " + inner.Message);
+            return ChecksFailed;
+        }
     }
 
     private static int Generate(Options options, TextWriter output)
@@ -76,7 +81,8 @@ public static class Cli
         output.WriteLine("Level Blocks Moves Solution 1 star 2 stars 3 stars   Best       Lines  Boards  Result");
         foreach (var check in report.Levels) output.WriteLine(Row(check));
         long boards = report.Levels.Sum(l => (long)(l.Proof?.Boards ?? 0));
-        output.WriteLine($"proved {report.Levels.Count} levels over {boards} boards in {seconds:F2} s; difficulty rank correlation {report.DifficultyCorrelation:F2}");
+        long moves = report.Levels.Sum(l => l.Proof?.MovesTried ?? 0);
+        output.WriteLine($"proved {report.Levels.Count} levels over {boards} boards and {moves} moves in {seconds:F2} s; difficulty rank correlation {report.DifficultyCorrelation:F2}");
         var packFailures = report.PackFailures.ToList();
         if (options.Seed is { } seed && !LevelPack.Write(LevelGenerator.Pack(seed).Select(l => l.Record()).ToArray()).AsSpan().SequenceEqual(bytes))
         {

@@ -7,7 +7,7 @@ namespace LevelForge;
 /// </summary>
 public static class LevelGenerator
 {
-    private const int MaxAttempts = 4000;
+    private const int MaxAttempts = 1500;
 
     /// <summary>The pack: teaching levels in their designed order, then the middle and hard parts each ordered by measured difficulty.</summary>
     public static IReadOnlyList<GeneratedLevel> Pack(ulong seed, int threads = 0)
@@ -27,30 +27,39 @@ public static class LevelGenerator
     public static double Correlation(IReadOnlyList<GeneratedLevel> levels) =>
         Difficulty.RankCorrelation(levels.Select((_, i) => (double)i).ToList(), levels.Select(l => l.Difficulty).ToList());
 
-    /// <summary>The level of one slot of the plan, from the first accepted attempt at or after <paramref name="firstAttempt"/>.</summary>
+    /// <summary>
+    /// The level of one slot of the plan: the first attempt at or after <paramref name="firstAttempt"/> that its recipe
+    /// accepts, else the proven attempt that came nearest to it.
+    /// </summary>
     public static GeneratedLevel Slot(ulong seed, int slot, int firstAttempt = 0)
     {
         var recipe = PackPlan.Recipes[slot];
         var solver = new Solver(new SolverLimits(recipe.MaxBoards, SolverLimits.Default.MaxTableBytes));
+        GeneratedLevel? nearest = null;
+        double nearestMiss = double.MaxValue;
         for (int attempt = firstAttempt; attempt < firstAttempt + MaxAttempts; attempt++)
         {
             var rng = new SeededRandom(Mix(seed, slot, attempt));
             var builder = new ReverseBuilder(rng, recipe, Letters(rng, recipe.LetterKinds));
             if (!builder.Build()) continue;
             var proof = solver.Solve(builder.Board);
-            if (!Accepts(recipe, proof)) continue;
+            if (!proof.Clearable) continue;
+            double miss = Miss(recipe, proof.Outcome);
+            if (miss >= nearestMiss) continue;
             var solution = Thresholds.Solution(proof);
             var rank = Thresholds.Rank(proof.Outcome, solution.Sum(m => m.Score));
-            return new GeneratedLevel(slot, attempt, recipe, builder.Board, proof, solution, rank);
+            nearest = new GeneratedLevel(slot, attempt, recipe, builder.Board, proof, solution, rank);
+            nearestMiss = miss;
+            if (miss == 0) break;
         }
-        throw new InvalidOperationException($"slot {slot} ({recipe.Idea}) found no acceptable level in {MaxAttempts} attempts");
+        return nearest ?? throw new InvalidOperationException($"slot {slot} ({recipe.Idea}) built no level that could be cleared in {MaxAttempts} attempts");
     }
 
-    private static bool Accepts(LevelRecipe recipe, SolveResult proof) =>
-        proof.Clearable
-        && proof.Outcome.Lines <= recipe.MaxLines
-        && proof.Outcome.Chance >= recipe.MinChance
-        && proof.Outcome.Chance <= recipe.MaxChance;
+    // How far a proven level is from what its recipe asks, in orders of magnitude; 0 when it is accepted.
+    private static double Miss(LevelRecipe recipe, in Outcome outcome) =>
+        Math.Max(0, Math.Log10(outcome.Chance / recipe.MaxChance))
+        + Math.Max(0, Math.Log10(recipe.MinChance / outcome.Chance))
+        + Math.Max(0, Math.Log10((double)outcome.Lines / recipe.MaxLines));
 
     // A later slot that repeats an earlier board with letters renamed is made again from its next attempts.
     private static void RemoveRenamedTwins(ulong seed, GeneratedLevel[] levels)

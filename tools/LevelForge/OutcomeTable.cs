@@ -32,8 +32,6 @@ public sealed class OutcomeTable
 
     public int DeadEnds { get; private set; }
 
-    public long Bytes => (long)entries.Length * EntryBytes;
-
     public void Clear()
     {
         Count = 0;

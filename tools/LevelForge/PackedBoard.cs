@@ -55,8 +55,6 @@ public struct PackedBoard : IEquatable<PackedBoard>
         words[column] = (words[column] & ~(FieldMask << shift)) | ((ulong)(id + 1) << shift);
     }
 
-    public readonly ulong Column(int column) => words[column];
-
     public static PackedBoard FromColumns(ReadOnlySpan<ulong> columns)
     {
         var board = new PackedBoard();
