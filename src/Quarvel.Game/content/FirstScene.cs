@@ -8,9 +8,15 @@ public static class FirstScene
 {
     public static void Build()
     {
+        BuildCameras();
+        GameObject.Instantiate(Resources.Load(SplashTemplates.cSPLASH_PATH)!);
+    }
+
+    /// <summary>The two cameras alone, for starts that skip the splash.</summary>
+    public static void BuildCameras()
+    {
         mBuildMainCamera();
         mBuildMenuCamera();
-        GameObject.Instantiate(Resources.Load(SplashTemplates.cSPLASH_PATH)!);
     }
 
     private static void mBuildMainCamera()

@@ -12,8 +12,7 @@ public static class LevelStarter
     public static void StartLevel(int aLevel)
     {
         GameContent.RegisterTemplates();
-        FirstScene.Build();
-        GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
+        FirstScene.BuildCameras();
         clGameData.mReadLevelData();
         var count = clGameData.pLevelData?.Length ?? 0;
         if (aLevel < 1 || aLevel > count)

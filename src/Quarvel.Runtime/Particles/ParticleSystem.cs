@@ -21,7 +21,7 @@ public sealed class ParticleSystem : Renderer
 {
     public const float GravityScale = 9.81f;
 
-    private Particle[] particles = new Particle[64];
+    private Particle[] particles = Array.Empty<Particle>();
     private readonly List<ParticleBurst> bursts = new();
     private float elapsed;
     private float emitCarry;
@@ -164,7 +164,7 @@ public sealed class ParticleSystem : Renderer
     private void Spawn()
     {
         if (ParticleCount >= MaxParticles) return;
-        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 1)));
+        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(Math.Max(particles.Length * 2, 16), MaxParticles));
         var angle = Rng.Range(0f, MathF.PI * 2f);
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var origin = dir * Rng.Range(0f, ShapeRadius);

@@ -164,8 +164,11 @@ public sealed class GameObject
     private void PropagateActivity(bool active)
     {
         if (active && !activeSelf) return;
-        foreach (var c in components.ToArray())
+        // Indexed, not enumerated: a wake-up may add components, which then wake by themselves.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             c.OnActiveChanged(active);
             if (c is not Behaviour b) continue;
             if (active)

@@ -68,8 +68,7 @@ public sealed class EngineHarness
         clGameRefs.pHUD = null;
         clGameData.mReset();
         GameContent.RegisterTemplates();
-        FirstScene.Build();
-        GameObject.Destroy(GameObject.Find("Splash"));
+        FirstScene.BuildCameras();
         clGameRefs.pPlayfield = mHolder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
         clGameRefs.pAssetManager = mHolder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
         pPool = clGameRefs.pAssetManager.pScript!;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Quarvel.Game;
 using Quarvel.Runtime;
 using Xunit;
 
@@ -35,6 +37,39 @@ public class DesktopWindowTests : IClassFixture<XvfbDisplay>
         }
     }
 
+    // Level 1: a 2x3 block of B with two E on top; tapping the lower right B clears the whole group,
+    // the E fall and their column joins the middle, so that cell ends empty.
+    private const int cTappedLine = 6;
+    private const int cTappedColumn = 3;
+
+    [SkippableFact]
+    public void A_click_on_a_block_clears_its_group()
+    {
+        RequireDisplay();
+        var xdotool = XvfbDisplay.FindOnPath("xdotool");
+        if (xdotool is null && XvfbDisplay.MustRun) Assert.Fail("CI must run the window tests, but xdotool is missing");
+        Skip.If(xdotool is null, "xdotool is missing: the click test is skipped");
+        var folder = Directory.CreateTempSubdirectory("quarvel-click-").FullName;
+        try
+        {
+            var untouched = Path.Combine(folder, "untouched.png");
+            var clicked = Path.Combine(folder, "clicked.png");
+            Assert.Equal(0, ProgramRun.Start(display.Name, "--level", "1", "--frames", "30", "--screenshot", untouched, "--data-dir", folder).ExitCode);
+            var run = ProgramRun.Launch(display.Name, "--level", "1", "--frames", "420", "--screenshot", clicked, "--data-dir", folder);
+            var (x, y) = TappedCellOnScreen();
+            ClickInWindow(xdotool!, x, y);
+            var result = ProgramRun.Finish(run);
+
+            Assert.True(result.ExitCode == 0, "exit code " + result.ExitCode + ": " + result.Errors);
+            Assert.True(IsBlockB(SampleBesideLetter(untouched, x, y)), "no B block where the tap goes before the click");
+            Assert.False(IsBlockB(SampleBesideLetter(clicked, x, y)), "the tapped B block is still there after the click");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Prints_its_version()
     {
@@ -61,6 +96,42 @@ public class DesktopWindowTests : IClassFixture<XvfbDisplay>
         if (XvfbDisplay.MustRun) Assert.Fail("CI must run the window tests, but there is no Xvfb and no DISPLAY");
         Skip.If(true, "no X display and no Xvfb: the real-window test is skipped");
     }
+
+    /// <summary>The tapped cell's centre in window pixels (top-left origin) at the default 576 x 1024 window.</summary>
+    private static (int X, int Y) TappedCellOnScreen()
+    {
+        const float width = 576f, height = 1024f;
+        var pixelsPerUnit = height / (2f * clMainCamera.mSizeForAspect(width / height, 0f));
+        var worldX = clEngine.cSCREEN_CUBES_POS_LEFT + cTappedColumn * clEngine.cSCREEN_CUBES_WIDTH;
+        var worldY = clEngine.cSCREEN_CUBES_POS_TOP - cTappedLine * clEngine.cSCREEN_CUBES_HEIGHT;
+        return ((int)MathF.Round(width / 2f + worldX * pixelsPerUnit), (int)MathF.Round(height / 2f - worldY * pixelsPerUnit));
+    }
+
+    private void ClickInWindow(string xdotool, int x, int y)
+    {
+        var window = Xdotool(xdotool, "search", "--sync", "--onlyvisible", "--name", "Quarvel 2").Split('\n')[0].Trim();
+        Assert.False(string.IsNullOrEmpty(window), "the game window did not show up");
+        Thread.Sleep(1500);
+        // A click held for a moment: polled mouse state misses an instant down and up.
+        Xdotool(xdotool, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+    }
+
+    private string Xdotool(string xdotool, params string[] args)
+    {
+        var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(20000), "xdotool " + args[0] + " did not finish");
+        return output.Result;
+    }
+
+    // Below and left of the letter, inside the tile, where the block shows its own colour.
+    private static Color SampleBesideLetter(string file, int x, int y) =>
+        Texture2D.FromImage(File.ReadAllBytes(file)).GetPixel(x - 30, y + 30);
+
+    private static bool IsBlockB(Color c) => c.R > 0.8f && c.G is > 0.4f and < 0.7f && c.B < 0.35f;
 
     private static int DistinctColours(Texture2D picture)
     {

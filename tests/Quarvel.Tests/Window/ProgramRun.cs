@@ -9,7 +9,10 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Quarvel2.dll");
 
-    public static ProgramRun Start(string? display, params string[] args)
+    public static ProgramRun Start(string? display, params string[] args) => Finish(Launch(display, args));
+
+    /// <summary>Starts the program and returns at once; <see cref="Finish"/> waits for it.</summary>
+    public static Process Launch(string? display, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -23,7 +26,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    public static ProgramRun Finish(Process started)
+    {
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
