@@ -86,9 +86,9 @@ public partial class clEngine
         public stDuck pDuck;
         public stZen pZen;
         public float pDelayCounter;
-        public List<stCubesInfo> pBlock = new();
+        public readonly List<stCubesInfo> pBlock = new();
 
-        /// <summary>The values of a free list; only the block list is replaced.</summary>
+        /// <summary>The values of a free list; the block list is emptied but keeps its room, so a freed list is refilled without allocating.</summary>
         public void mClean()
         {
             pCount = 0;
@@ -111,7 +111,7 @@ public partial class clEngine
                 pBeam = new stZenBeam { pLf_Gravity = cSTEP_START, pRg_Gravity = cSTEP_START, pMinTime = cMIN_ACTION_TIME },
             };
             pDelayCounter = 0f;
-            pBlock = new List<stCubesInfo>();
+            pBlock.Clear();
         }
     }
 

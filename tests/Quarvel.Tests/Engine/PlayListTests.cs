@@ -125,6 +125,36 @@ public class PlayListTests
         Assert.All(blocks, b => Assert.False(b.pSprite.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void TheFrameThatFreesAWarmPlayListAllocatesNothing()
+    {
+        var h = EngineHarness.mStart("""
+            .....
+            .....
+            .....
+            .....
+            .....
+            ..BB.
+            ..AA.
+            """);
+        var list = h.pEngine.pPlayList[0];
+        for (var round = 0; round < 2; round++)
+        {
+            h.mTap(6, 2);
+            Assert.Equal(2, list.pCount);
+            long freeing = -1;
+            while (list.pCount > 0 && Time.FrameCount < 400)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                h.pHost.Step();
+                freeing = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(0, list.pCount);
+            if (round == 1) Assert.Equal(0, freeing);
+            Assert.True(h.mSettle());
+        }
+    }
+
     [Theory]
     [InlineData(6, 0, clBlockDefs.cBLOCK_ANIM_LETTERS)]
     [InlineData(5, 0, clBlockDefs.cBLOCK_ANIM_ID_BOMB)]
