@@ -41,34 +41,34 @@ public static class ParticleTemplates
         var dots = mAddSystem(root, "Dots", new ParticleSystem
         {
             Duration = 0.1f,
-            StartLifetime = 0.55f,
-            StartSpeedMin = 1.5f,
-            StartSpeedMax = 3.6f,
-            StartSizeMin = 0.1f,
-            StartSizeMax = 0.24f,
+            StartLifetime = 0.7f,
+            StartSpeedMin = 2.2f,
+            StartSpeedMax = 5.0f,
+            StartSizeMin = 0.18f,
+            StartSizeMax = 0.38f,
             StartColor = aTint,
             ColorOverLifeEnd = Color.White.WithAlpha(0f),
             SizeOverLifeEnd = 0.35f,
             GravityModifier = 0.4f,
             ShapeRadius = 0.3f,
             Texture = Resources.LoadTexture(cDOT_TEXTURE),
-        }, 18);
+        }, 22);
         var stars = mAddSystem(root, "Stars", new ParticleSystem
         {
             Duration = 0.1f,
-            StartLifetime = 0.45f,
-            StartSpeedMin = 0.8f,
-            StartSpeedMax = 2.0f,
-            StartSizeMin = 0.2f,
-            StartSizeMax = 0.32f,
-            StartColor = Color.Lerp(aTint, Color.White, 0.35f),
+            StartLifetime = 0.6f,
+            StartSpeedMin = 1.2f,
+            StartSpeedMax = 3.0f,
+            StartSizeMin = 0.3f,
+            StartSizeMax = 0.5f,
+            StartColor = Color.Lerp(aTint, Color.White, 0.6f),
             ColorOverLifeEnd = Color.White.WithAlpha(0f),
             SizeOverLifeStart = 0.6f,
             SizeOverLifeEnd = 1.1f,
             SpinSpeed = 360f,
             ShapeRadius = 0.15f,
             Texture = Resources.LoadTexture(cSTAR_TEXTURE),
-        }, 5);
+        }, 7);
         root.AddComponent(new clAutoDestructParticleSystem
         {
             overrideLayer = true,
