@@ -133,10 +133,18 @@ public class clScreenFader : Behaviour
 
     protected override void OnApplicationQuit() => pInstance = null;
 
+    // The overlay textures are made here, so they are freed here (with their GPU copies).
+    protected override void OnDestroy()
+    {
+        for (var i = 0; i < pTextureList.Count; i++) pTextureList[i].pT2D.Destroy();
+        pTextureList.Clear();
+    }
+
     private static void mStep(stFade aFade, float aDeltaTime)
     {
         ref var alpha = ref aFade.pGUI.pAlpha;
-        aFade.pTime += aFade.pFrequency * aDeltaTime;
+        // A fade without a positive duration is over at once.
+        aFade.pTime = aFade.pDuration > 0f ? aFade.pTime + aFade.pFrequency * aDeltaTime : 1f;
         var c = alpha.pBegin + (alpha.pEnd - alpha.pBegin) * Math.Clamp(aFade.pTime, 0f, 1f);
         // A fade with no direction (equal begin and end) ends on its first step.
         var reached = alpha.pBegin < alpha.pEnd ? c >= alpha.pEnd : c <= alpha.pEnd;

@@ -125,9 +125,22 @@ public sealed class Texture2D
         Released?.Invoke(this);
     }
 
+    /// <summary>Frees a texture for good (one made from pixels, or read from a file); its GPU copy goes with it.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        pixels = null;
+        Version++;
+        Released?.Invoke(this);
+    }
+
+    public bool IsDestroyed { get; private set; }
+
     private byte[] EnsureLoaded()
     {
         if (pixels is not null) return pixels;
+        if (IsDestroyed || SourcePath is null) throw new InvalidOperationException("texture " + Name + " was destroyed");
         var image = DecodeImage(File.ReadAllBytes(SourcePath!));
         pixels = image.Data;
         Version++;

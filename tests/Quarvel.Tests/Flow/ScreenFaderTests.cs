@@ -38,6 +38,8 @@ public class ScreenFaderTests
         host.Step();
         Assert.False(fader.IsAlive);
         Assert.Null(clScreenFader.pInstance);
+        host.Step();
+        Assert.True(texture.IsDestroyed);
 
         Assert.True(FadeOut());
         Assert.NotSame(fader, clScreenFader.pInstance);
@@ -117,6 +119,18 @@ public class ScreenFaderTests
         Assert.Equal(Fade(-10).pGUI.pAlpha.pCurrent, overlay.Color.A);
         Assert.Equal(0.1f, overlay.Color.A, 3);
         Assert.Equal(Fade(-10).pTexture, overlay.Texture);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void AFadeWithoutAPositiveDurationEndsOnItsFirstStep(float duration)
+    {
+        var host = new HeadlessHost();
+        Assert.True(clScreenFader.mFade(Depth, Black, 0f, 1f, duration, false));
+        host.Step();
+        Assert.False(clScreenFader.mFade(Depth, Black, 0f, 1f, duration, false));
+        Assert.Equal(1f, Fade().pGUI.pAlpha.pCurrent);
     }
 
     [Fact]

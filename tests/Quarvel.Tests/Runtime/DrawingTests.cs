@@ -169,5 +169,12 @@ public class DrawingTests
         Assert.Equal(128 / 255f, loaded.GetPixel(2, 1).A, 4);
         Assert.True(loaded.IsLoaded);
         File.Delete(file);
+
+        Texture2D.Released += OnReleased;
+        tex.Destroy();
+        Texture2D.Released -= OnReleased;
+        Assert.Same(tex, released);
+        Assert.True(tex.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => tex.GetPixel(0, 0));
     }
 }
