@@ -13,7 +13,7 @@ public class SoundTests
     private static readonly (string Name, double MaxSeconds)[] EffectsInIdOrder =
     {
         ("00_click_tap", 1.5), ("01_victory", 2.5), ("02_game_over", 2.5), ("03_drop", 1.5),
-        ("04_pop", 1.5), ("05_special", 1.5), ("06_wrong_move", 1.5), ("07_counter_final_bang", 1.5),
+        ("04_pop", 1.5), ("05_power_up", 1.5), ("06_wrong_move", 1.5), ("07_counter_final_bang", 1.5),
         ("08_friend_overtake", 1.5), ("09_point_counter", 1.5), ("10_token_counter", 1.5), ("11_jump", 1.5),
     };
 

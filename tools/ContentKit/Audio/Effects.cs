@@ -18,7 +18,7 @@ public static class Effects
         ("game_over", "the level is lost", 2.2, GameOver),
         ("drop", "blocks land after a fall", 0.3, Drop),
         ("pop", "something pops up or in", 0.16, Pop),
-        ("special", "a special cube fires", 0.9, Special),
+        ("power_up", "a special cube fires", 0.9, Special),
         ("wrong_move", "a tap that does nothing (a brick)", 0.42, WrongMove),
         ("counter_final_bang", "a count-up reaches its total", 1.3, CounterFinalBang),
         ("friend_overtake", "the score passes a friend's", 0.95, FriendOvertake),

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Quarvel.Tests.Engine;
 
-public class SpecialCubeTests
+public class CubeActionTests
 {
     private const string cSIGNS = ".ABCDEFGHI#<>*|-^v";
 
