@@ -15,15 +15,7 @@ public static class FirstScene
     /// <summary>The two cameras alone, for starts that skip the splash.</summary>
     public static void BuildCameras()
     {
-        mBuildMainCamera();
-        mBuildMenuCamera();
-    }
-
-    private static void mBuildMainCamera()
-    {
-        var o = new GameObject("MainCamera");
-        o.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
-        o.AddComponent(new Camera
+        mBuildCamera<clMainCamera>("MainCamera", new Camera
         {
             OrthographicSize = 6.14f,
             Depth = 0f,
@@ -31,20 +23,21 @@ public static class FirstScene
             ClearFlags = CameraClearFlags.SolidColor,
             BackgroundColor = new Color(0.12f, 0.1f, 0.22f, 1f),
         });
-        o.AddComponent<clMainCamera>();
-    }
-
-    private static void mBuildMenuCamera()
-    {
-        var o = new GameObject("MenuCamera");
-        o.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
-        o.AddComponent(new Camera
+        mBuildCamera<clMenuCamera>("MenuCamera", new Camera
         {
             OrthographicSize = 5.12f,
             Depth = 1f,
             CullingMask = SceneLayers.mMenuMask,
             ClearFlags = CameraClearFlags.DepthOnly,
         });
-        o.AddComponent<clMenuCamera>();
+    }
+
+    // The camera component first: its behaviour looks it up on creation.
+    private static void mBuildCamera<T>(string aName, Camera aCamera) where T : Behaviour, new()
+    {
+        var o = new GameObject(aName);
+        o.Transform.LocalPosition = clMainCamera.cDEFAULT_POS;
+        o.AddComponent(aCamera);
+        o.AddComponent<T>();
     }
 }
