@@ -8,6 +8,9 @@ public static partial class clGameData
     private const int cLEVEL_MIN_BYTES = 4 * (3 + clEngineDefs.cNUM_LIN * clEngineDefs.cNUM_COL + 1);
     private const int cMOVE_BYTES = 8;
 
+    // Every move clears at least one block, so a solution never needs more moves than cells.
+    private const int cMAX_SOLUTION_MOVES = clEngineDefs.cNUM_LIN * clEngineDefs.cNUM_COL;
+
     /// <summary>Reads the level data resource into pLevelData. If the resource cannot be loaded, pLevelData keeps its value.</summary>
     public static void mReadLevelData()
     {
@@ -34,7 +37,7 @@ public static partial class clGameData
         {
             using var stream = new MemoryStream(aBytes, false);
             using var reader = new BinaryReader(stream);
-            int count = mReadCount(reader, cLEVEL_MIN_BYTES, "level count");
+            int count = mReadCount(reader, cLEVEL_MIN_BYTES, clEngineDefs.cNUM_LEVELS, "level count");
             var levels = new clEngineDefs.stLevelData[count];
             pLevelData = levels;
             for (int i = 0; i < count; i++)
@@ -76,7 +79,7 @@ public static partial class clGameData
 
     private static void mReadSolution(BinaryReader aReader, int aIndex, ref clEngineDefs.stSolution aSolution)
     {
-        int count = mReadCount(aReader, cMOVE_BYTES, $"move count of level {aIndex}");
+        int count = mReadCount(aReader, cMOVE_BYTES, cMAX_SOLUTION_MOVES, $"move count of level {aIndex}");
         aSolution.pCount = count;
         aSolution.pMoves = new clEngineDefs.stSolutionMoves[count];
         int kept = 0;
@@ -96,13 +99,14 @@ public static partial class clGameData
         aSolution.pCount = kept;
     }
 
-    // A count is checked against the bytes that remain before anything is allocated for it,
-    // so a damaged pack cannot ask for a huge array.
-    private static int mReadCount(BinaryReader aReader, int aItemBytes, string aWhat)
+    // A count is checked before anything is allocated for it, so a damaged pack cannot ask for a
+    // huge array: it must fit the bytes that remain, unless it is no more than a real pack holds
+    // (then a cut-short pack still yields the levels before the cut).
+    private static int mReadCount(BinaryReader aReader, int aItemBytes, int aUsualMax, string aWhat)
     {
         int count = aReader.ReadInt32();
         long remaining = aReader.BaseStream.Length - aReader.BaseStream.Position;
-        if (count < 0 || count > remaining / aItemBytes)
+        if (count < 0 || (count > aUsualMax && count > remaining / aItemBytes))
         {
             throw new InvalidDataException($"{aWhat} {count} does not fit the {remaining} bytes that remain");
         }

@@ -122,7 +122,7 @@ public class LevelDataReaderTests
     [Theory]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    [InlineData(3)]
+    [InlineData(81)]
     public void LevelCountTheBytesCannotHoldIsRefusedBeforeAllocating(int count)
     {
         Read(new Pack(count).Level().Level().Bytes());
@@ -131,8 +131,21 @@ public class LevelDataReaderTests
         Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
     }
 
+    [Fact]
+    public void APackCutShortOfItsCountKeepsTheLevelsBeforeTheCut()
+    {
+        Read(new Pack(80).Level().Level().Bytes());
+
+        var levels = clGameData.pLevelData!;
+        Assert.Equal(80, levels.Length);
+        Assert.NotNull(levels[1].pLevel);
+        Assert.Null(levels[2].pLevel);
+        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
+    }
+
     [Theory]
     [InlineData(-5)]
+    [InlineData(36)]
     [InlineData(int.MaxValue)]
     public void MoveCountTheBytesCannotHoldStopsTheRead(int moveCount)
     {
