@@ -9,6 +9,9 @@ public static class PlayfieldTemplates
     private const string cBACKGROUND_FOLDER = "Sprites/Backgrounds";
     private const float cBACKGROUND_Z = 50f;
 
+    // Read once: a background is built at every game start.
+    private static Sprite[]? pBackgroundSprites;
+
     public static void Register()
     {
         Resources.Register(clGameDefs.cPREFAB_PLAYFIELD_PATH, mBuildPlayfield);
@@ -35,7 +38,7 @@ public static class PlayfieldTemplates
     private static GameObject mBuildBackground()
     {
         var root = new GameObject(clGameDefs.cPREFAB_BACKGROUND_NAME);
-        var sprites = mBackgroundSprites();
+        var sprites = pBackgroundSprites ??= mBackgroundSprites();
         var pictures = new GameObject[sprites.Length];
         for (var i = 0; i < pictures.Length; i++)
         {
