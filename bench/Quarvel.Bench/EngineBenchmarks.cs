@@ -22,7 +22,7 @@ public class EngineBenchmarks
     {
         host = new HeadlessHost();
         Rng.Seed(11);
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         FirstScene.Build();
         GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
         clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);

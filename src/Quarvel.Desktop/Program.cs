@@ -20,5 +20,5 @@ if (options.Version)
     Console.WriteLine(versionLine);
     return 0;
 }
-Action buildScene = options.Level is int level ? () => LevelStarter.StartLevel(level) : GameContent.Start;
+Action buildScene = options.Level is int level ? () => LevelStarter.StartLevel(level) : FirstScene.Start;
 return DesktopRun.Run(options, buildScene);

@@ -31,7 +31,7 @@ public sealed class EngineReplay
         clGameRefs.pEngine = null;
         clGameRefs.pHUD = null;
         clGameRefs.pSoundManager = null;
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         FirstScene.Build();
         GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
         clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);

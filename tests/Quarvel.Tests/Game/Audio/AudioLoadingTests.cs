@@ -78,7 +78,7 @@ public class AudioLoadingTests
     {
         using var save = new TempSaveFolder();
         new HeadlessHost();
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         var m = GameObject.Instantiate(Resources.Load("Managers/SoundManager")!).GetComponent<clSoundManager>()!;
 
         Assert.Equal(13, m.pAudio.Length);

@@ -67,7 +67,7 @@ public sealed class EngineHarness
         clGameRefs.pEngine = null;
         clGameRefs.pHUD = null;
         clGameData.mReset();
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         FirstScene.BuildCameras();
         clGameRefs.pPlayfield = mHolder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
         clGameRefs.pAssetManager = mHolder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);

@@ -25,7 +25,7 @@ public class AdvertisingAndPrivacyTests : IDisposable
     public void AdManagerFromItsTemplateWantsInterstitialsButNeverHasAnAdvertReady()
     {
         new HeadlessHost();
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         var ads = GameObject.Instantiate(Resources.Load("Managers/AdManager")!).GetComponent<clAdManager>()!;
         Log.Clear();
 

@@ -6,6 +6,13 @@ namespace Quarvel.Game;
 /// <summary>Builds the first scene: the game camera, the menu camera and the splash.</summary>
 public static class FirstScene
 {
+    /// <summary>Registers the templates (first call only) and builds the first scene.</summary>
+    public static void Start()
+    {
+        GameTemplates.Register();
+        Build();
+    }
+
     public static void Build()
     {
         BuildCameras();

@@ -2,19 +2,12 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Game;
 
-/// <summary>Entry point of the game's content: registers every object template once and builds the first scene.</summary>
-public static class GameContent
+/// <summary>Registers every object template of the game by its resource path, once.</summary>
+public static class GameTemplates
 {
     private static bool registered;
 
-    /// <summary>Registers the templates (first call only) and builds the first scene.</summary>
-    public static void Start()
-    {
-        RegisterTemplates();
-        FirstScene.Build();
-    }
-
-    public static void RegisterTemplates()
+    public static void Register()
     {
         if (registered) return;
         registered = true;

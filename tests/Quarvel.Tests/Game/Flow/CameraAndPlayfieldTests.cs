@@ -11,7 +11,7 @@ public class CameraAndPlayfieldTests
     {
         var host = new HeadlessHost(width, height);
         clMenuCamera.isIphoneX = false;
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         FirstScene.Build();
         host.Step();
         return host;

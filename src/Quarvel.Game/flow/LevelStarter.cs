@@ -11,7 +11,7 @@ public static class LevelStarter
     /// <summary>Builds the cameras, playfield, filled block pool, sound, a background and the engine on level <paramref name="aLevel"/>, counted from 1.</summary>
     public static void StartLevel(int aLevel)
     {
-        GameContent.RegisterTemplates();
+        GameTemplates.Register();
         FirstScene.BuildCameras();
         clGameData.mReadLevelData();
         var count = clGameData.pLevelData?.Length ?? 0;
