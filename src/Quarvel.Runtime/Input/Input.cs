@@ -5,7 +5,8 @@ namespace Quarvel.Runtime;
 /// <summary>
 /// Touch and mouse state of the current frame. The host feeds it before each frame step: the pointer
 /// position, button presses and releases as they happened, and the touches with their phases.
-/// Screen points have their origin at the bottom-left.
+/// Screen points have their origin at the bottom-left. Everything fed here is also turned into the
+/// frame's <see cref="Actions"/>, in the order it was fed.
 /// </summary>
 public static class Input
 {
@@ -38,15 +39,23 @@ public static class Input
         Array.Clear(up);
         touches.Clear();
         keysDown.Clear();
+        Actions.BeginFrame();
     }
 
-    public static void SetMousePosition(Vector2 screenPoint) => MousePosition = new Vector3(screenPoint, 0f);
+    public static void SetMousePosition(Vector2 screenPoint)
+    {
+        var position = new Vector3(screenPoint, 0f);
+        if (position == MousePosition) return;
+        MousePosition = position;
+        Actions.FromPointer(ActionKind.Move, screenPoint, GameAction.MousePointer);
+    }
 
     public static void PressMouseButton(int button)
     {
         if (!IsValid(button) || held[button]) return;
         held[button] = true;
         down[button] = true;
+        if (button == 0) Actions.FromPointer(ActionKind.Press, new Vector2(MousePosition.X, MousePosition.Y), GameAction.MousePointer);
     }
 
     public static void ReleaseMouseButton(int button)
@@ -54,11 +63,20 @@ public static class Input
         if (!IsValid(button) || !held[button]) return;
         held[button] = false;
         up[button] = true;
+        if (button == 0) Actions.FromPointer(ActionKind.Release, new Vector2(MousePosition.X, MousePosition.Y), GameAction.MousePointer);
     }
 
-    public static void AddTouch(Touch touch) => touches.Add(touch);
+    public static void AddTouch(Touch touch)
+    {
+        touches.Add(touch);
+        Actions.FromTouch(touch);
+    }
 
-    public static void PressKey(string key) => keysDown.Add(key);
+    public static void PressKey(string key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        keysDown.Add(key);
+        Actions.FromKey(key, modifiers);
+    }
 
     internal static void Reset()
     {
