@@ -55,6 +55,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         ApplyFrameRate();
+        StartupPhases.Mark("window");
     }
 
     /// <summary>0 after a normal run; 1 when the asked-for screenshot could not be saved.</summary>
@@ -73,10 +74,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        StartupPhases.Mark("GL context");
         canvas = new Canvas(GraphicsDevice, FontSet.Load(Path.Combine(Resources.ContentRoot, "Fonts")));
+        StartupPhases.Mark("fonts loaded");
         var parameters = GraphicsDevice.PresentationParameters;
         Screen.SetSize(parameters.BackBufferWidth, parameters.BackBufferHeight);
         buildScene();
+        StartupPhases.Mark("scene built");
     }
 
     protected override void Update(GameTime gameTime)
@@ -87,6 +91,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.Feed(Screen.Height);
         Scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         steppedFrames++;
+        StartupPhases.Mark("frame step");
         if (Application.IsQuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -100,6 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Scene.RunGuiPass();
         OverlayPainter.Paint(surface, Gui.Commands);
         surface.EndFrame();
+        StartupPhases.FirstFrameDrawn();
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }

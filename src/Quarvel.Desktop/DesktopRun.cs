@@ -10,12 +10,14 @@ public static class DesktopRun
     {
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
         Log.Capture = false;
+        Log.DebugEnabled = options.Debug;
         using var sinks = LogSinks.Open(Application.PersistentDataPath);
         Application.DeviceType = DeviceType.Desktop;
         Application.UrlOpener = BrowserOpener.Open;
         var sound = options.Mute ? null : SoundOutput.TryOpen();
         if (options.Mute) Log.Write("Audio: muted from the command line");
         Audio.Output = sound;
+        StartupPhases.Mark("log and sound device");
         try
         {
             using var game = new DesktopGame(options, buildScene);

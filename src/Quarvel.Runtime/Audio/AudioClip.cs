@@ -26,6 +26,14 @@ public sealed class AudioClip
     /// <summary>Reads a RIFF/WAVE file of 16-bit PCM.</summary>
     public static AudioClip FromWav(string name, byte[] data)
     {
+        var start = LoadStats.Now();
+        var clip = ReadWav(name, data);
+        LoadStats.SoundDecode.Add(start);
+        return clip;
+    }
+
+    private static AudioClip ReadWav(string name, byte[] data)
+    {
         using var reader = new BinaryReader(new MemoryStream(data));
         if (new string(reader.ReadChars(4)) != "RIFF") throw new InvalidDataException("not a RIFF file");
         reader.ReadInt32();
