@@ -112,6 +112,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        canvas?.ReportHolders(Audio.Output as SoundOutput);
         if (!quitSent)
         {
             quitSent = true;

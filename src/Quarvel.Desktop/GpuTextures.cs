@@ -29,6 +29,17 @@ internal sealed class GpuTextures : IDisposable
         return Upload(texture, entry);
     }
 
+    /// <summary>How many textures are on the GPU and their bytes there.</summary>
+    public (int Count, long Bytes) Uploaded()
+    {
+        long bytes = 0;
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Gpu is { } gpu) bytes += (long)gpu.Width * gpu.Height * 4;
+        }
+        return (entries.Count, bytes);
+    }
+
     public void Dispose()
     {
         RuntimeTexture.Released -= Release;

@@ -35,6 +35,17 @@ public sealed class SoundOutput : IAudioOutput, IDisposable
         return effect is null ? SilentVoice.Instance : new SoundVoice(effect.CreateInstance(), this);
     }
 
+    /// <summary>How many clips are on the sound device and the bytes of their samples there.</summary>
+    public (int Count, long Bytes) Loaded()
+    {
+        long bytes = 0;
+        foreach (var (clip, effect) in effects)
+        {
+            if (effect is not null) bytes += (long)clip.LengthSamples * clip.Channels * sizeof(short);
+        }
+        return (effects.Count, bytes);
+    }
+
     public void Dispose()
     {
         foreach (var effect in effects.Values) effect?.Dispose();

@@ -26,6 +26,12 @@ public static class Resources
         }
     }
 
+    /// <summary>Every picture read so far (for memory reports).</summary>
+    public static IEnumerable<Texture2D> LoadedTextures => textures.Values;
+
+    /// <summary>Every sound read so far (for memory reports).</summary>
+    public static IEnumerable<AudioClip> LoadedClips => clips.Values;
+
     public static void Register(string path, Func<GameObject> builder) => templates[path] = new Template(path, builder);
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
