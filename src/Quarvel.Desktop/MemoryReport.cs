@@ -23,11 +23,11 @@ internal static class MemoryReport
         foreach (var clip in Resources.LoadedClips)
         {
             clips++;
-            sampleBytes += (long)clip.Samples.Length * sizeof(short);
+            if (clip.HasSampleCopy) sampleBytes += (long)clip.LengthSamples * clip.Channels * sizeof(short);
         }
         Log.Debug("memory: pictures " + pictures + " read, " + withCopy + " holding a CPU copy of " + Mb(copyBytes) + "; GPU copies " + gpu.Count + ", " + Mb(gpu.Bytes));
         if (atlases is { } a) Log.Debug("memory: glyph atlases " + a.Count + ", " + Mb(a.Bytes));
-        Log.Debug("memory: sounds " + clips + " decoded, " + Mb(sampleBytes) + " of samples" + (device is { } d ? "; on the sound device " + d.Count + ", " + Mb(d.Bytes) : ""));
+        Log.Debug("memory: sounds " + clips + " read, " + Mb(sampleBytes) + " of samples held" + (device is { } d ? "; on the sound device " + d.Count + ", " + Mb(d.Bytes) : ""));
         var info = GC.GetGCMemoryInfo();
         Log.Debug("memory: managed heap " + Mb(info.HeapSizeBytes) + " (" + Mb(GC.GetTotalMemory(false)) + " in use), process working set " + Mb(Environment.WorkingSet));
     }

@@ -4,7 +4,7 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Desktop;
 
-/// <summary>The sound device: each clip becomes one SoundEffect, each playing copy one SoundEffectInstance.</summary>
+/// <summary>The sound device: each clip becomes one SoundEffect when first played, each playing copy one SoundEffectInstance.</summary>
 public sealed class SoundOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, SoundEffect?> effects = new();
@@ -66,8 +66,9 @@ public sealed class SoundOutput : IAudioOutput, IDisposable
         try
         {
             var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-            var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan(0, clip.LengthSamples * clip.Channels)).ToArray();
-            effect = new SoundEffect(bytes, clip.Frequency, channels);
+            effect = new SoundEffect(clip.ReadPcmBytes(), clip.Frequency, channels);
+            // The device holds the samples now; a clip read from a file reads them again if asked.
+            clip.DropSampleCopy();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

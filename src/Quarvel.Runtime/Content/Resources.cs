@@ -74,7 +74,7 @@ public static class Resources
         if (clips.TryGetValue(path, out var cached)) return cached;
         var file = TryResolve(path, audioExtensions);
         if (file is null) return null;
-        var clip = AudioClip.FromWav(System.IO.Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+        var clip = AudioClip.FromWavFile(file, System.IO.Path.GetFileNameWithoutExtension(file));
         clips[path] = clip;
         return clip;
     }
