@@ -23,8 +23,7 @@ public class EngineBenchmarks
         host = new HeadlessHost();
         Rng.Seed(11);
         GameTemplates.Register();
-        FirstScene.Build();
-        GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
+        FirstScene.BuildCameras();
         clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
         clGameRefs.pAssetManager = Holder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
         clGameRefs.pAssetManager.pScript!.mPerformCache();

@@ -32,8 +32,7 @@ public sealed class EngineReplay
         clGameRefs.pHUD = null;
         clGameRefs.pSoundManager = null;
         GameTemplates.Register();
-        FirstScene.Build();
-        GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
+        FirstScene.BuildCameras();
         clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
         pPlayfield = clGameRefs.pPlayfield.pScript!;
         clGameRefs.pAssetManager = Holder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
@@ -179,5 +178,8 @@ public sealed class EngineReplay
         public override void mEventPlayerVictory() => pVictories++;
 
         public override void mEventPlayerGameOver() => pGameOvers++;
+
+        // The replay sets up the level table itself; the real manager's start would read the pack.
+        protected override void Start() { }
     }
 }
