@@ -190,3 +190,37 @@ public class GameManagerTests
         }
     }
 }
+
+public class UnplayableLevelTests
+{
+    public static TheoryData<string, clEngineDefs.stLevelData[]> Tables => new()
+    {
+        { "no record", Array.Empty<clEngineDefs.stLevelData>() },
+        { "no block", new[] { FlowRig.mLevel(".....") } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void AnUnplayableLevelTellsThePlayerAndLeadsBackToTheMenu(string aCase, clEngineDefs.stLevelData[] aTable)
+    {
+        using var rig = new FlowRig().mToMainMenu();
+        clGameData.pLevelData = aTable;
+        rig.mProfile.mSetTutorial(false);
+        rig.mGame.mMenuPlay();
+        Assert.True(rig.mStepUntil(() => GameObject.Find(clNotice.cOBJECT_NAME) is not null, 120), aCase);
+
+        var notice = GameObject.Find(clNotice.cOBJECT_NAME)!.GetComponent<clNotice>()!;
+        Assert.Contains("cannot be played", notice.pText.Text);
+        Assert.Contains(Log.Lines, l => l.StartsWith("ERROR: clEngine.mBuildLevel -> ") && l.Contains("cannot be played"));
+        Assert.False(clGameData.pGame.pRunning);
+        Assert.False(clGameRefs.pHUD!.pScript!.pEnabled);
+        rig.pHost.Step(120);
+        Assert.NotNull(GameObject.Find(clNotice.cOBJECT_NAME));
+
+        rig.mClick(clGameRefs.pMenuCamera!.pScript!.pCamera, notice.pButton!.Position);
+        Assert.Null(GameObject.Find(clNotice.cOBJECT_NAME));
+        Assert.True(rig.mStepUntil(() => rig.mGame.pPrgCtrl == GM.enPrgCtrl.MainMenu, 60));
+        Assert.True(rig.mScreenAsked(clMenuManager.SUB_IDX_MAIN_MENU));
+        Assert.Null(clGameRefs.pEngine);
+    }
+}
