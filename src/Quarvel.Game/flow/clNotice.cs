@@ -14,7 +14,7 @@ public sealed class clNotice : Behaviour
     public const int cSORTING_ORDER = 1000;
     private const float cTEXT_LINE_HEIGHT = 0.36f;
     private const float cBUTTON_Y = -1.8f;
-    private static readonly Color cSHADE_COLOR = new(0.06f, 0.05f, 0.12f, 0.88f);
+    private static readonly Color cSHADE_COLOR = new(0.06f, 0.05f, 0.12f, 0.95f);
 
     public TextLabel pText = null!;
     public Transform? pButton;
