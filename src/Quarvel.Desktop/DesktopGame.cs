@@ -19,6 +19,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int MaxFrameRate = 1000;
     private const int MaxCatchUpSteps = 5;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowControl window;
     private readonly DesktopOptions options;
     private readonly Action buildScene;
     private readonly InputFeed input = new();
@@ -42,17 +43,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.buildScene = buildScene;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
-        if (options.Fullscreen)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
+        window = new WindowControl(this, graphics, options);
         // A terminal's Ctrl+C or a session ending closes the window as its close button does.
         stopSignals = new[]
         {
@@ -78,6 +71,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         input.Attach(Window);
         base.Initialize();
+        window.Attach();
     }
 
     protected override void LoadContent()
@@ -104,6 +98,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         runner.Present(canvas!);
+        window.AfterPaint(GraphicsDevice);
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }
@@ -116,6 +111,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        window.Save();
         Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted");
         if (!quitSent)
         {
@@ -156,6 +152,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             owedTicks -= stepTicks;
             runner.RunFrame(seconds, input);
+            if (window.TakeActions()) runner.Invalidate();
             steppedFrames++;
             stepped = true;
         }
@@ -192,8 +189,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        var bounds = Window.ClientBounds;
-        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (resizing || window.Switching || Window.ClientBounds.Width <= 0 || Window.ClientBounds.Height <= 0) return;
+        var bounds = window.SizeChanged(Window.ClientBounds);
         resizing = true;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;

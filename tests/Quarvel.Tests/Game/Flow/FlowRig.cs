@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using LevelForge;
 using Quarvel.Game;
 using Quarvel.Runtime;
@@ -23,10 +22,8 @@ public sealed class FlowRig : IDisposable
     public FlowRig(int aWidth = 576, int aHeight = 1024, Action<TempSaveFolder>? aBeforeStart = null, int aStartLevel = -1)
     {
         pHost = new HeadlessHost(aWidth, aHeight) { Render = false };
-        mClearRegistry();
+        SceneSetup.mResetRegistries();
         Log.Clear();
-        clGameData.mReset();
-        clGameData.pLevelData = null;
         clGameData.pLocalization = default;
         Time.TimeScale = 1f;
         Rng.Seed(3);
@@ -96,13 +93,6 @@ public sealed class FlowRig : IDisposable
         pLevel = new Board(BoardText.Parse(".....\n.....\n.....\n.....\n.....\n.....\n" + aBottomLine)).ToGrid(),
         pSolution = new clEngineDefs.stSolution { pCount = 1, pMoves = new[] { new clEngineDefs.stSolutionMoves { pLine = 6, pColumn = 0 } } },
     };
-
-    // Every slot names a part of the scene the last test left behind.
-    private static void mClearRegistry()
-    {
-        foreach (var field in typeof(clGameRefs).GetFields(BindingFlags.Public | BindingFlags.Static)) field.SetValue(null, null);
-        clScreenFader.pInstance = null;
-    }
 
     public void Dispose()
     {
