@@ -4,7 +4,11 @@ namespace Quarvel.Game;
 
 public partial class clGameManager
 {
-    /// <summary>Records the level just won in the profile (completed, scores, stars, statistics, next level) and keeps the totals before and after.</summary>
+    /// <summary>
+    /// Records the level just won in the profile (completed, scores, stars, statistics, next level),
+    /// keeps the totals before and after, and reports the new total to the leaderboard (which does
+    /// nothing while no player is signed in, as on the desktop).
+    /// </summary>
     private void mGameCenterPostScore()
     {
         var profile = clGameRefs.pProfileManager;
@@ -32,5 +36,6 @@ public partial class clGameManager
         }
         profile.mSaveData();
         results.pCurrentTotalScore = profile.mGetScore();
+        clGameCenterWrapper.pInstance.mReportScore(results.pCurrentTotalScore, clGameCenterWrapper.cANDROID_LEADERBOARD_ID);
     }
 }
