@@ -27,7 +27,7 @@ public class LocStringsTests
     public void EveryTableHasFourLatin1ColumnsAllFilledSaveTheEnglishOnlyGameOverLine()
     {
         var tables = TextTables().ToList();
-        Assert.Equal(70, tables.Count);
+        Assert.Equal(73, tables.Count);
         foreach (var (name, texts) in tables)
         {
             Assert.False(texts.IsDefault, name);
