@@ -1,5 +1,6 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 
@@ -73,7 +74,7 @@ public sealed class EngineReplay
         var engine = StartLevel(levels, index);
         var startFrame = Time.FrameCount;
         var level = levels[index];
-        var model = Board.FromLevel(level);
+        var model = new Board(level.pLevel);
         var modelScore = 0;
         var moves = level.pSolution.pMoves ?? Array.Empty<clEngineDefs.stSolutionMoves>();
         string? failure = CompareBoards(engine, model);

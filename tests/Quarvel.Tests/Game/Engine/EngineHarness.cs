@@ -1,6 +1,7 @@
 using System.Numerics;
 using LevelForge;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Quarvel.Runtime;
 
 namespace Quarvel.Tests.Engine;

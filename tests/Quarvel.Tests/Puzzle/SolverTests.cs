@@ -1,7 +1,7 @@
-using LevelForge;
+using Quarvel.Puzzle;
 using Xunit;
 
-namespace Quarvel.Tests.LevelForge;
+namespace Quarvel.Tests.Puzzle;
 
 public class SolverTests
 {

@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>
 /// Exact search over every board reachable from a start: depth first, each board solved once and remembered in a
