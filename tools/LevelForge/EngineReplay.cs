@@ -155,13 +155,9 @@ public sealed class EngineReplay
 
     private static string? CompareBoards(clEngine engine, Board model)
     {
-        var grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
-        for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
-        {
-            for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = engine.pGameBoard[l, c].pID;
-        }
-        if (model.Matches(grid)) return null;
-        return "the engine's board differs from the model's\nengine:\n" + new Board(grid) + "model:\n" + model;
+        var board = engine.mModelBoard();
+        if (board.Equals(model.Packed)) return null;
+        return "the engine's board differs from the model's\nengine:\n" + new Board(board) + "model:\n" + model;
     }
 
     private static clGenericHolder<T> Holder<T>(string path) where T : Behaviour
