@@ -16,7 +16,7 @@ public struct ColumnWords
 /// bottom line in the lowest field; a field holds the block id plus one, so 0 is an empty cell.
 /// Every rule of a tap, as the puzzle engine settles it, is applied here.
 /// </summary>
-public struct PackedBoard : IEquatable<PackedBoard>
+public partial struct PackedBoard : IEquatable<PackedBoard>
 {
     public const int Lines = 7;
     public const int Columns = 5;

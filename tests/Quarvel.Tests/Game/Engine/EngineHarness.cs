@@ -114,6 +114,8 @@ public sealed class EngineHarness
 
     public void mPlay(clEngineDefs.stLevelData[] aLevels, int aLevel, bool aViewSolution = false)
     {
+        pGameManager.pVictories = 0;
+        pGameManager.pGameOvers = 0;
         clGameData.mReset();
         clGameData.pLevelData = aLevels;
         clGameData.pProperties.pLevel = aLevel;
@@ -121,6 +123,37 @@ public sealed class EngineHarness
         clGameRefs.pEngine = mHolder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
         pEngine = clGameRefs.pEngine.pScript!;
         pHost.Step();
+    }
+
+    /// <summary>The game's reset between games (the engine goes, its blocks return to the pool), then <paramref name="aLevel"/> in play.</summary>
+    public void mReplay(clEngineDefs.stLevelData aLevel, bool aViewSolution = false)
+    {
+        GameObject.Destroy(pEngine.GameObject);
+        pPool.mReset();
+        clGameRefs.pPlayfield!.pScript!.mReset();
+        pHost.Step();
+        mPlay(aLevel, aViewSolution);
+    }
+
+    /// <summary>The mouse moves onto a cell's block in the next frame (a pixel off its centre every other time, so it always moves); runs that frame.</summary>
+    public void mPoint(int aLine, int aColumn)
+    {
+        pPointNudge = -pPointNudge;
+        pHost.MouseMove(HeadlessHost.ToScreen(mCamera, new Vector3(pEngine.pScreenPos[aLine, aColumn], 0f)) + new Vector2(pPointNudge, 0f));
+        pHost.Step();
+    }
+
+    private float pPointNudge = 0.5f;
+
+    /// <summary>The cells of every busy play list, as preview bits.</summary>
+    public ulong mListedCells()
+    {
+        ulong cells = 0;
+        foreach (var list in pEngine.pPlayList)
+        {
+            for (var i = 0; i < list.pCount; i++) cells |= 1UL << TapPreview.Bit(list.pBlock[i].pLin, list.pBlock[i].pCol);
+        }
+        return cells;
     }
 
     public Camera mCamera => clGameRefs.pMainCamera!.pScript!.pCamera;
@@ -146,7 +179,8 @@ public sealed class EngineHarness
     }
 
     /// <summary>Steps until the engine waits for the player again (or reports the end); false past the limit.</summary>
-    public bool mSettle(int aMaxFrames = 600) => pHost.StepUntil(() => mState == clEngine.enPrgCtrl.PlayerInput || mEnded, aMaxFrames);
+    public bool mSettle(int aMaxFrames = 600, float aSeconds = HeadlessHost.DefaultStep) =>
+        pHost.StepUntil(() => mState == clEngine.enPrgCtrl.PlayerInput || mEnded, aMaxFrames, aSeconds);
 
     public bool mEnded => pGameManager.pVictories + pGameManager.pGameOvers > 0;
 
