@@ -217,6 +217,10 @@ public partial struct PackedBoard : IEquatable<PackedBoard>
 
     public override readonly int GetHashCode() => Key().GetHashCode();
 
+    public static bool operator ==(PackedBoard left, PackedBoard right) => left.Equals(right);
+
+    public static bool operator !=(PackedBoard left, PackedBoard right) => !left.Equals(right);
+
     private static int Shift(int line) => (Lines - 1 - line) * FieldBits;
 
     // The lowest bit of every non-empty field.

@@ -75,9 +75,10 @@ public class clGroupHighlight : Behaviour
         else if (pShown.IsMove) mFloat();
     }
 
-    /// <summary>The player may tap now: the engine waits for a tap, no playback, no pause.</summary>
+    /// <summary>The player may tap now: the engine waits for a tap, no undo waits, no playback, no pause.</summary>
     public bool mMayShow() =>
-        pEngine is not null && pEngine.pEnabled && !clGameData.pPaused && pEngine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput && !pEngine.pViewSolution.pEnabled;
+        pEngine is not null && pEngine.pEnabled && !clGameData.pPaused && pEngine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput
+        && !pEngine.pUndoWaiting && !pEngine.pViewSolution.pEnabled;
 
     private void mReadPointer()
     {

@@ -26,6 +26,18 @@ public sealed class RecordingGameManager : clGameManager
     }
 }
 
+/// <summary>Presses keys inside a frame, before every other behaviour's step (it is the scene's first object).</summary>
+public sealed class KeyFeed : Behaviour
+{
+    public readonly List<(string pKey, KeyModifiers pModifiers)> pPending = new();
+
+    protected override void Update()
+    {
+        foreach (var (key, modifiers) in pPending) Input.PressKey(key, modifiers);
+        pPending.Clear();
+    }
+}
+
 /// <summary>A sound device that remembers which effect started in which frame.</summary>
 public sealed class RecordingAudio : IAudioOutput
 {
@@ -58,11 +70,13 @@ public sealed class EngineHarness
     public readonly RecordingGameManager pGameManager;
     public readonly RecordingAudio pAudio = new();
     public readonly clAssetManager pPool;
+    public readonly KeyFeed pKeys;
     public clEngine pEngine = null!;
 
     private EngineHarness(int aWidth, int aHeight)
     {
         pHost = new HeadlessHost(aWidth, aHeight) { Render = false };
+        pKeys = new GameObject("KeyFeed").AddComponent<KeyFeed>();
         Quarvel.Runtime.Audio.Output = pAudio;
         Rng.Seed(7);
         clGameRefs.pEngine = null;
@@ -145,6 +159,13 @@ public sealed class EngineHarness
 
     private float pPointNudge = 0.5f;
 
+    /// <summary>Ctrl+Z in the next frame; runs that frame.</summary>
+    public void mUndo()
+    {
+        pKeys.pPending.Add((KeyNames.Z, KeyModifiers.Control));
+        pHost.Step();
+    }
+
     /// <summary>The cells of every busy play list, as preview bits.</summary>
     public ulong mListedCells()
     {
@@ -178,9 +199,9 @@ public sealed class EngineHarness
         mTapWorld(new Vector2(position.X, position.Y));
     }
 
-    /// <summary>Steps until the engine waits for the player again (or reports the end); false past the limit.</summary>
+    /// <summary>Steps until the engine waits for the player again, with no undo waiting (or reports the end); false past the limit.</summary>
     public bool mSettle(int aMaxFrames = 600, float aSeconds = HeadlessHost.DefaultStep) =>
-        pHost.StepUntil(() => mState == clEngine.enPrgCtrl.PlayerInput || mEnded, aMaxFrames, aSeconds);
+        pHost.StepUntil(() => (mState == clEngine.enPrgCtrl.PlayerInput && !pEngine.pUndoWaiting) || mEnded, aMaxFrames, aSeconds);
 
     public bool mEnded => pGameManager.pVictories + pGameManager.pGameOvers > 0;
 
