@@ -152,7 +152,7 @@ public class clGroupHighlight : Behaviour
     private void mFloat()
     {
         var position = pPoints!.Transform.Position;
-        position.Y = pPointsBaseY + cFLOAT_AMPLITUDE * MathF.Sin(Time.TimeSinceStart * cFLOAT_SPEED);
+        position.Y = pPointsBaseY + cFLOAT_AMPLITUDE * (float)Math.Sin(Time.TimeSinceStart * cFLOAT_SPEED);
         pPoints.Transform.Position = position;
     }
 

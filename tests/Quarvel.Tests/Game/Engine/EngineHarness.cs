@@ -79,16 +79,9 @@ public sealed class EngineHarness
         pKeys = new GameObject("KeyFeed").AddComponent<KeyFeed>();
         Quarvel.Runtime.Audio.Output = pAudio;
         Rng.Seed(7);
-        clGameRefs.pEngine = null;
-        clGameRefs.pHUD = null;
-        clGameData.mReset();
-        GameTemplates.Register();
-        FirstScene.BuildCameras();
-        clGameRefs.pPlayfield = mHolder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
-        clGameRefs.pAssetManager = mHolder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
-        pPool = clGameRefs.pAssetManager.pScript!;
-        pPool.mPerformCache();
-        clGameRefs.pSoundManager = mSoundManager();
+        SceneSetup.mResetRegistries();
+        new SceneSetup(new SceneSetup.stOptions { pSound = SceneSetup.enSound.StandIns }).mRunAll();
+        pPool = clGameRefs.pAssetManager!.pScript!;
         pGameManager = new GameObject("GameManager").AddComponent<RecordingGameManager>();
         clGameRefs.pGameManager = pGameManager;
     }
@@ -130,21 +123,14 @@ public sealed class EngineHarness
     {
         pGameManager.pVictories = 0;
         pGameManager.pGameOvers = 0;
-        clGameData.mReset();
-        clGameData.pLevelData = aLevels;
-        clGameData.pProperties.pLevel = aLevel;
-        clGameData.pProperties.pViewSolution = aViewSolution;
-        clGameRefs.pEngine = mHolder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
-        pEngine = clGameRefs.pEngine.pScript!;
+        pEngine = SceneSetup.mStartEngine(aLevels, aLevel, aViewSolution);
         pHost.Step();
     }
 
     /// <summary>The game's reset between games (the engine goes, its blocks return to the pool), then <paramref name="aLevel"/> in play.</summary>
     public void mReplay(clEngineDefs.stLevelData aLevel, bool aViewSolution = false)
     {
-        GameObject.Destroy(pEngine.GameObject);
-        pPool.mReset();
-        clGameRefs.pPlayfield!.pScript!.mReset();
+        SceneSetup.mEndEngine();
         pHost.Step();
         mPlay(aLevel, aViewSolution);
     }
@@ -219,20 +205,4 @@ public sealed class EngineHarness
     public static string mText(string aBoard) => new Board(BoardText.Parse(aBoard)).ToString();
 
     public int mBusyLists() => pEngine.pPlayList.Count(p => p.pCount > 0);
-
-    private static clGenericHolder<T> mHolder<T>(string aPath) where T : Behaviour
-    {
-        var holder = new clGenericHolder<T>();
-        holder.mAssign(GameObject.Instantiate(Resources.Load(aPath)!));
-        return holder;
-    }
-
-    private static clSoundManager mSoundManager()
-    {
-        var manager = GameObject.Instantiate(Resources.Load(ManagerTemplates.cSOUND_MANAGER_PATH)!).GetComponent<clSoundManager>()!;
-        manager.pSoundList = Enumerable.Range(0, clGameDefs.cSOUND_JUMP + 1)
-            .Select(i => new AudioClip(i.ToString("00"), new short[44], 44100, 1))
-            .ToArray();
-        return manager;
-    }
 }
