@@ -4,7 +4,7 @@ namespace Quarvel.Game;
 
 /// <summary>
 /// The puzzle engine's object, "Engine", created by the game manager at every level start, with the helpers
-/// that live and go with it: the group highlight.
+/// that live and go with it: the group highlight and the assist.
 /// </summary>
 public static class EngineTemplates
 {
@@ -15,6 +15,7 @@ public static class EngineTemplates
         var engine = new GameObject(clGameDefs.cPREFAB_ENGINE_NAME);
         engine.AddComponent<clEngine>();
         engine.AddComponent<clGroupHighlight>();
+        engine.AddComponent<clAssist>();
         return engine;
     }
 }

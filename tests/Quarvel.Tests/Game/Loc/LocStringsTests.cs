@@ -27,7 +27,8 @@ public class LocStringsTests
     public void EveryTableHasFourLatin1ColumnsAllFilledSaveTheEnglishOnlyGameOverLine()
     {
         var tables = TextTables().ToList();
-        Assert.Equal(70, tables.Count);
+        // 70 of the game's own, 7 of the assist (its line and its options switch).
+        Assert.Equal(77, tables.Count);
         foreach (var (name, texts) in tables)
         {
             Assert.False(texts.IsDefault, name);
