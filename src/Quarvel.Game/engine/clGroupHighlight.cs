@@ -15,7 +15,7 @@ public class clGroupHighlight : Behaviour
     public const int cMARK_SORTING_ORDER = 80;
     public const int cPOINTS_SORTING_ORDER = 100;
     public const string cPOINTS_LAYER = "Layer_2";
-    public const float cPOINTS_RISE = 0.62f;
+    public const float cPOINTS_RISE = 0.75f;
     public const float cPOINTS_LINE_HEIGHT = 0.5f;
     private const float cFLOAT_AMPLITUDE = 0.06f;
     private const float cFLOAT_SPEED = 4f;
@@ -54,7 +54,7 @@ public class clGroupHighlight : Behaviour
         {
             LineHeight = cPOINTS_LINE_HEIGHT,
             Color = cPOINTS_COLOR,
-            Outline = 0.14f,
+            Outline = 0.08f,
             OutlineColor = new Color(0.1f, 0.05f, 0.2f, 1f),
             SortingLayerName = cPOINTS_LAYER,
             SortingOrder = cPOINTS_SORTING_ORDER,
