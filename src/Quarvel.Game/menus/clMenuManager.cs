@@ -51,6 +51,10 @@ public class clMenuManager : Behaviour
     // The screen whose template last failed to load, so a retried failure is logged once, not every frame.
     private int failedMenuIndex = SUB_IDX_NONE;
 
+    // The screen created by this switch. A request that came while it was being created waits in the
+    // buffer for the next idle step instead of being recorded as the screen shown.
+    private int createdMenuIndex = SUB_IDX_NONE;
+
     public static clMenuManager? GetInstance() => instance;
 
     protected override void Awake()
@@ -115,11 +119,12 @@ public class clMenuManager : Behaviour
                 mTransitionOutStep();
                 break;
             case STATE.TRANSITION_IN:
-                activeSubMenuIndex = requestedMenuIndexBuffer;
-                requestedMenuIndexBuffer = SUB_IDX_NONE;
+                activeSubMenuIndex = createdMenuIndex;
+                if (requestedMenuIndexBuffer == createdMenuIndex) requestedMenuIndexBuffer = SUB_IDX_NONE;
                 pCurrentState = STATE.IDLE;
                 break;
         }
+        // Also in a frame whose screen failed to load, so the old screen does not linger.
         objectShredder.Process();
     }
 
@@ -226,7 +231,6 @@ public class clMenuManager : Behaviour
     }
 
     // The screen object of an index, or null with one log line for a run of failures on the same index.
-    // The shredder still runs in a failing frame, so the old screen does not linger on screen.
     private GameObject? mInstantiateSubMenu(int aIndex, string aFailure)
     {
         var template = mSubMenuTemplate(aIndex);
@@ -237,6 +241,7 @@ public class clMenuManager : Behaviour
             return null;
         }
         failedMenuIndex = SUB_IDX_NONE;
+        createdMenuIndex = aIndex;
         return GameObject.Instantiate(template);
     }
 
