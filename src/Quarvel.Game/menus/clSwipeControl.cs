@@ -65,14 +65,11 @@ public partial class clSwipeControl : Behaviour
     public int activeIndex;
     public int layerMaskSwipeControl;
 
-    public static clSwipeControl? lastKnownInstance;
-    public static bool swipeControlHasGrip;
-
     private BoxCollider2D? pCollider;
 
     protected override void Awake()
     {
-        pCamera = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        pCamera = clMenuManager.GetInstance()?.pMenuCameraObject;
         if (pCamera is null) Log.Write("ERROR: No Menu Camera Found!");
         isRollOverStateOn = false;
         cursorAutoControl = false;
@@ -91,13 +88,6 @@ public partial class clSwipeControl : Behaviour
         lastKnownInstance = this;
         pCollider = GetComponent<BoxCollider2D>();
         if (GetComponent<Rigidbody2D>() is { } body) body.IsKinematic = true;
-    }
-
-    /// <summary>True while a carousel holds the pointer; a carousel that no longer exists lets go.</summary>
-    public static bool SwipeControlHasInputLock()
-    {
-        if (lastKnownInstance is null || !lastKnownInstance.IsAlive) swipeControlHasGrip = false;
-        return swipeControlHasGrip;
     }
 
     public clSwipeControlBlock AppendBlock()
