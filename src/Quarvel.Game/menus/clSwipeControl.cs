@@ -18,7 +18,6 @@ public partial class clSwipeControl : Behaviour
     }
 
     private const float cPOOL_ACTIVE_INDEX_INTERVAL = 0.05f;
-    private const float cPAUSED_FRAME_TIME = 0.016f;
 
     public bool verticalControl;
     public bool isInputEnabled = true;
@@ -211,5 +210,5 @@ public partial class clSwipeControl : Behaviour
         verticalControl ? aPoint with { Y = aValue } : aPoint with { X = aValue };
 
     /// <summary>Menu time: the frame time, or a fixed step while the game is paused (time scale 0).</summary>
-    private static float mFrameTime() => Time.DeltaTime > 0f ? Time.DeltaTime : cPAUSED_FRAME_TIME;
+    private static float mFrameTime() => clInterpolator.mStepTime();
 }

@@ -21,5 +21,8 @@ public static class GameTemplates
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
+        ScreenTemplates.Register();
+        LevelSelectTemplates.Register();
+        ResultScreenTemplates.Register();
     }
 }
