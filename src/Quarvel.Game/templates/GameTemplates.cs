@@ -21,6 +21,7 @@ public static class GameTemplates
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
+        PopupTemplates.Register();
         ScreenTemplates.Register();
         LevelSelectTemplates.Register();
         ResultScreenTemplates.Register();
