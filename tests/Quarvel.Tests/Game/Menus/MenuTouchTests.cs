@@ -17,7 +17,7 @@ public class MenuTouchTests : IDisposable
     public void Dispose()
     {
         Listener.Sink = null;
-        clSwipeControl.pHasInputLock = false;
+        clSwipeControl.swipeControlHasGrip = false;
         clGameRefs.pSoundManager = previousSound;
         rig.Dispose();
     }
@@ -179,7 +179,9 @@ public class MenuTouchTests : IDisposable
         var button = Button("Play", Vector3.Zero, "NTF_DOWN", "NTF_UP");
         rig.Host.Step();
         Play("press on");
-        clSwipeControl.pHasInputLock = true;
+        // A carousel takes the grip.
+        new GameObject("Carousel").AddComponent<clSwipeControl>();
+        clSwipeControl.swipeControlHasGrip = true;
         Play("move off; release off; press on, release on");
         Assert.True(button.isRollOverStateOn);
         Assert.Equal("NTF_DOWN", string.Join(' ', posted));
