@@ -36,9 +36,8 @@ public class clSubLevelSelect : clSubMenu
 
     protected override void Update()
     {
-        // A page dragged into place becomes the current page.
-        if (pPages is null || pPages.GetActiveIndex() == currentPage) return;
-        if (!pPages.isIdle && !pPages.poolActiveIndex) return;
+        // A page dragged into place becomes the current page once the carousel rests.
+        if (pPages is null || !pPages.isIdle || pPages.GetActiveIndex() == currentPage) return;
         currentPage = Math.Clamp(pPages.GetActiveIndex(), 0, cMAX_PAGE);
         mShowPageNumber();
     }

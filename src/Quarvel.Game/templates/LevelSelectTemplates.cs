@@ -74,7 +74,6 @@ public static class LevelSelectTemplates
             scaleDownDistance = cPAGE_STEP * 0.5f,
             scaleInvisibleDistance = cPAGE_STEP - 0.1f,
             overSwipeTolerance = 1.5f,
-            poolActiveIndex = true,
             dragStartDistance = 12f,
         });
     }
