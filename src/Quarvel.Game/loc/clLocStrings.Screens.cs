@@ -21,7 +21,6 @@ public static partial class clLocStrings
 
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_LANGUAGE = mTexts("language", "idioma", "idioma", "idioma");
 
-    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_SOLUTIONS = mTexts("solutions", "soluções", "soluções", "soluciones");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_SOLUTIONS = mTexts(
         "No solutions left", "Sem soluções", "Sem soluções", "Sin soluciones");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_SOLUTION_OPEN = mTexts(

@@ -53,7 +53,7 @@ public class clSubGameOver : clSubMenu
         mSetText(txtLocTitle, mText(clLocStrings.cLST_SUB_GAME_OVER_TITLE));
         mSetText(txtMessage, mText(clLocStrings.cLST_SUB_GAME_OVER_NO_MORE_MOVES));
         mSetText(txtPlayWithYourFriends, mText(clLocStrings.cLST_SUB_VICTORY_FB_PLAY_WITH_FRIENDS));
-        mSetText(txtTotalCaption, mText(clLocStrings.cLST_SUB_VICTORY_DESC_TOTAL));
+        mSetText(txtTotalCaption, mText(clLocStrings.cLST_SUB_VICTORY_DESC_TOTAL).ToUpperInvariant());
         UpdateSolutionCount();
         var score = clAuxFunctions.mFormatValue(clGameRefs.pProfileManager?.mGetScore() ?? 0);
         mSetText(pPlayerScore, score);
@@ -165,9 +165,8 @@ public class clSubGameOver : clSubMenu
         var none = solutions <= 0 && !mVideoReady();
         mSetText(txtSolutionCount, solutions.ToString());
         solutionCntPivot?.SetActive(!open && !none);
-        var state = open ? clLocStrings.cLST_SUB_GAME_OVER_SOLUTION_OPEN
-            : none ? clLocStrings.cLST_SUB_GAME_OVER_NO_SOLUTIONS : clLocStrings.cLST_SUB_GAME_OVER_SOLUTIONS;
-        mSetText(txtSolutionState, mText(state));
+        mSetText(txtSolutionState, open ? mText(clLocStrings.cLST_SUB_GAME_OVER_SOLUTION_OPEN)
+            : none ? mText(clLocStrings.cLST_SUB_GAME_OVER_NO_SOLUTIONS) : "");
         if (btnViewSolution is null) return;
         btnViewSolution.SetInputEnabled(!none || open);
         if (btnViewSolution.GetComponent<SpriteRenderer>() is { } face) face.Color = none && !open ? colorSolutionResting : Color.White;

@@ -25,7 +25,8 @@ public class clSubMain : clSubMenu
         mSetText(txtLevelCaption, mText(clLocStrings.cLST_SUB_MAIN_BTN_LEVEL));
         mSetText(txtPlayCaption, mText(clLocStrings.cLST_SUB_MAIN_BTN_PLAY));
         mSetText(txtOptionsCaption, mText(clLocStrings.cLST_SUB_MAIN_BTN_OPTIONS));
-        mSetText(txtLevelSelectCaption, mText(clLocStrings.cLST_SUB_LEVEL_SELECT_TITLE));
+        // Upper case, as the settings caption beside it.
+        mSetText(txtLevelSelectCaption, mText(clLocStrings.cLST_SUB_LEVEL_SELECT_TITLE).ToUpperInvariant());
     }
 
     public override void SpringInComponents() => pMainPivot?.SpringToShowingPosition(0f);

@@ -50,7 +50,8 @@ public class clSubVictory : clSubMenu
             scoreCaption.Text = clLocStrings.cLST_SUB_VICTORY_DESC_SCORE[language];
             scoreCaption.Transform.LocalScale = clLocStrings.cLVEC_SUB_VICTORY_DESC_SCORE[language];
         }
-        mSetText(pDataDesc[DV_TOTAL_SCORE], clLocStrings.cLST_SUB_VICTORY_DESC_TOTAL[language]);
+        // Upper case, as the score caption beside it.
+        mSetText(pDataDesc[DV_TOTAL_SCORE], clLocStrings.cLST_SUB_VICTORY_DESC_TOTAL[language].ToUpperInvariant());
         mSetText(txtPlayWithYourFriends, clLocStrings.cLST_SUB_VICTORY_FB_PLAY_WITH_FRIENDS[language]);
         if (level == cLAST_LEVEL && txtLocTitle is not null)
         {

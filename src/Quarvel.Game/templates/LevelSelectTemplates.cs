@@ -84,7 +84,8 @@ public static class LevelSelectTemplates
         var tile = touch.GameObject;
         var number = mCaption(tile, "", new Vector3(0f, 0.14f, -0.01f), 0.44f, true);
         number.SortingOrder = cORDER_BUTTON + 2;
-        var score = mCaption(tile, "", new Vector3(0f, -0.66f, -0.01f), 0.2f, true);
+        // The best score sits under the tile, on the page itself.
+        var score = mCaption(aPageBlock, "", new Vector3(aPosition.X, aPosition.Y - 0.66f, -0.01f), 0.2f, true);
         var starSprite = MenuKit.mSprite("Stars", tile, "stars_0", new Vector3(0f, -0.24f, -0.01f), 0.33f, cORDER_BUTTON + 1);
         var lockSprite = MenuKit.mSprite("Lock", tile, "padlock", new Vector3(0f, 0.04f, -0.01f), 0.7f, cORDER_BUTTON + 1);
         var solution = MenuKit.mSprite("Solution", tile, "solution_unlocked", new Vector3(0.38f, 0.36f, -0.02f), 0.42f, cORDER_BUTTON + 3);

@@ -23,23 +23,23 @@ public static class ScreenTemplates
         mBackground(root);
         var p = pivot.GameObject;
         MenuKit.mSprite("Logo", p, "logo", new Vector3(0f, 2.55f, 0f), 0.95f, cORDER_DECOR);
-        var level = MenuKit.mSprite("LevelPlate", p, "plate", new Vector3(0f, 0.45f, 0f), 0.8f, cORDER_DECOR).GameObject;
-        var levelCaption = mCaption(level, "", new Vector3(0.05f, 0f, 0f), 0.3f / 0.8f, true);
+        var level = MenuKit.mSprite("LevelPlate", p, "plate", new Vector3(0f, 0.45f, 0f), 0.9f, cORDER_DECOR).GameObject;
+        var levelCaption = mCaption(level, "", new Vector3(0.05f, 0f, 0f), 0.3f / 0.9f, true);
         levelCaption.Anchor = TextAnchor.MiddleRight;
-        var levelNumber = mCaption(level, "", new Vector3(0.3f, 0.02f, 0f), 0.42f / 0.8f, true);
+        var levelNumber = mCaption(level, "", new Vector3(0.3f, 0.01f, 0f), 0.38f / 0.9f, true);
         levelNumber.Anchor = TextAnchor.MiddleLeft;
         levelNumber.Color = new Color(1f, 0.86f, 0.3f, 1f);
-        var (_, play) = mWideButton(p, "Play", false, new Vector2(0f, -0.95f), 1f, 0.5f, "NTF_BTN_PLAY");
-        mRoundButton(p, "Options", true, "icon_options", new Vector2(-1.2f, -2.6f), 0.8f, "NTF_BTN_OPTIONS");
-        mRoundButton(p, "LevelSelect", false, "icon_levels", new Vector2(1.2f, -2.6f), 0.8f, "NTF_BTN_LEVEL_SELECT");
+        var (_, play) = mWideButton(p, "Play", false, new Vector2(0f, -1.1f), 1.05f, 0.52f, "NTF_BTN_PLAY");
+        mRoundButton(p, "Options", true, "icon_options", new Vector2(-1.2f, -2.85f), 0.85f, "NTF_BTN_OPTIONS");
+        mRoundButton(p, "LevelSelect", false, "icon_levels", new Vector2(1.2f, -2.85f), 0.85f, "NTF_BTN_LEVEL_SELECT");
         root.AddComponent(new clSubMain
         {
             pMainPivot = pivot,
             txtCurrentLevel = levelNumber,
             txtLevelCaption = levelCaption,
             txtPlayCaption = play,
-            txtOptionsCaption = mCaption(p, "", new Vector3(-1.2f, -3.4f, 0f), 0.26f, true),
-            txtLevelSelectCaption = mCaption(p, "", new Vector3(1.2f, -3.4f, 0f), 0.26f, true),
+            txtOptionsCaption = mCaption(p, "", new Vector3(-1.2f, -3.7f, 0f), 0.28f, true),
+            txtLevelSelectCaption = mCaption(p, "", new Vector3(1.2f, -3.7f, 0f), 0.28f, true),
         });
         return root;
     }
@@ -57,7 +57,7 @@ public static class ScreenTemplates
         var language = MenuKit.mButton("Language", p, "button_round", new Vector3(1.1f, -0.35f, 0f), 0.8f, cORDER_BUTTON, "NTF_BTN_LANGUAGE");
         var code = mCaption(language.GameObject, "", new Vector3(0f, 0.08f, -0.01f), 0.46f / 0.8f, true);
         var (_, back) = mWideButton(p, "Back", true, new Vector2(0f, -2.1f), 0.8f, 0.36f, "NTF_BACK_BTN_PRESSED");
-        var credits = mCaption(p, "", new Vector3(0f, -2.72f, 0f), 0.17f, false);
+        var credits = mCaption(p, "", new Vector3(0f, -2.6f, 0f), 0.17f, false);
         credits.Color = MenuKit.cINK with { A = 0.7f };
         root.AddComponent(new clSubOptions
         {
@@ -93,7 +93,7 @@ public static class ScreenTemplates
         mBlock(p, 0, new Vector2(-0.9f, 2.05f), 0.85f);
         mBlock(p, 0, new Vector2(0f, 2.05f), 0.85f);
         mBlock(p, 5, new Vector2(0.9f, 2.05f), 0.85f);
-        MenuKit.mSprite("Tap", p, "tap", new Vector3(-0.45f, 1.85f, -0.01f), 0.9f, cORDER_DECOR + 1);
+        MenuKit.mSprite("Tap", p, "tap", new Vector3(-0.72f, 1.85f, -0.01f), 0.8f, cORDER_DECOR + 1);
         for (var i = 0; i < cSPECIAL_CUBES.Length; i++) mBlock(p, cSPECIAL_CUBES[i], new Vector2(-1.35f + 0.9f * i, -0.1f), 0.75f);
         var (_, go) = mWideButton(p, "Go", false, new Vector2(0f, -2.35f), 0.9f, 0.46f, "NTF_GO_GAME_BTN");
         root.AddComponent(new clSubTutorial
