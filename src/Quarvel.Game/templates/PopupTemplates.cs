@@ -69,6 +69,14 @@ public static class PopupTemplates
         return caption;
     }
 
+    // White text straight over the game needs a dark rim to read.
+    private static TextLabel mOutlined(TextLabel aLabel)
+    {
+        aLabel.Outline = 0.12f;
+        aLabel.OutlineColor = new Color(0.08f, 0.04f, 0.2f, 0.9f);
+        return aLabel;
+    }
+
     private static TextLabel mInk(clMenuPositionComponent aPivot, string aName, float aY, float aLineHeight, string aText = "") =>
         MenuKit.mLabel(aName, aPivot.GameObject, aText, new Vector3(0f, aY, -0.01f), aLineHeight, MenuKit.cINK, cORDER_TEXT);
 
@@ -169,8 +177,9 @@ public static class PopupTemplates
     {
         var (root, pivot, blocker) = mShell("PopupJustSpinner");
         mSpinner(pivot, Vector3.Zero, 1.2f);
-        var caption = MenuKit.mLabel("Caption", pivot.GameObject, "", new Vector3(0f, -1.2f, -0.01f), cCAPTION_HEIGHT, Color.White, cORDER_TEXT);
-        var message = MenuKit.mLabel("Message", pivot.GameObject, "", new Vector3(0f, -1.7f, -0.01f), cMESSAGE_HEIGHT, Color.White, cORDER_TEXT);
+        var caption = mOutlined(MenuKit.mLabel("Caption", pivot.GameObject, "", new Vector3(0f, -1.2f, -0.01f), cCAPTION_HEIGHT, Color.White, cORDER_TEXT));
+        var message = mOutlined(MenuKit.mLabel("Message", pivot.GameObject, "", new Vector3(0f, -1.5f, -0.01f), cMESSAGE_HEIGHT, Color.White, cORDER_TEXT));
+        message.Anchor = TextAnchor.UpperCenter;
         root.AddComponent(new clPopupNoButtons { pivot = pivot, inputBlocker = blocker, caption = caption, message = message });
         return root;
     }
@@ -182,13 +191,13 @@ public static class PopupTemplates
     {
         var (root, pivot, blocker) = mShell("PopupNewsfeed");
         mFrame(pivot, "panel", 0.9f);
-        var picture = MenuKit.mSprite("NewsPicture", pivot.GameObject, "news_placeholder", new Vector3(0f, 0.35f, 0f), 1.2f, cORDER_PICTURE);
+        var picture = MenuKit.mSprite("NewsPicture", pivot.GameObject, "news_placeholder", new Vector3(0f, 0.15f, 0f), 1.1f, cORDER_PICTURE);
         var (a, aText) = mTextButton(pivot, "ButtonA", "button_wide", new Vector3(-1.05f, -2.2f, 0f), 0.6f);
         var (b, bText) = mTextButton(pivot, "ButtonB", "button_wide_blue", new Vector3(1.05f, -2.2f, 0f), 0.6f);
         root.AddComponent(new clPopupNewsfeed
         {
             pivot = pivot, inputBlocker = blocker,
-            txtlocHeader = mInk(pivot, "Header", 2.45f, cCAPTION_HEIGHT), newsFeedImage = picture,
+            txtlocHeader = mInk(pivot, "Header", 2.15f, cCAPTION_HEIGHT), newsFeedImage = picture,
             buttonA = a, buttonAText = aText, buttonB = b, buttonBText = bText,
         });
         return root;
@@ -222,7 +231,7 @@ public static class PopupTemplates
         root.AddComponent(new clPopupOvertake
         {
             pivot = pivot, inputBlocker = blocker,
-            caption = mRibbonCaption(pivot), message = mInk(pivot, "Message", 0.6f, cMESSAGE_HEIGHT),
+            caption = mRibbonCaption(pivot), message = mInk(pivot, "Message", 0.45f, cMESSAGE_HEIGHT),
             pPictureNextPlayer = rival, pPicturePlayer = player, pMasterPivot = master.Transform,
         });
         return root;
