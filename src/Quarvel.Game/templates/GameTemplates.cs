@@ -25,5 +25,7 @@ public static class GameTemplates
         ScreenTemplates.Register();
         LevelSelectTemplates.Register();
         ResultScreenTemplates.Register();
+        PauseTemplates.Register();
+        HudTemplates.Register();
     }
 }

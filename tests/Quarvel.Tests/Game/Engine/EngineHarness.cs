@@ -11,6 +11,10 @@ public sealed class RecordingGameManager : clGameManager
     public int pVictories;
     public int pGameOvers;
     public int pReportFrame = -1;
+    public int pUnplayable;
+
+    // The harness sets up the level table itself; the real manager's start would read the pack.
+    protected override void Start() { }
 
     public override void mEventPlayerVictory()
     {
@@ -23,6 +27,8 @@ public sealed class RecordingGameManager : clGameManager
         pGameOvers++;
         pReportFrame = Time.FrameCount;
     }
+
+    public override void mEventLevelUnplayable() => pUnplayable++;
 }
 
 /// <summary>A sound device that remembers which effect started in which frame.</summary>

@@ -27,7 +27,7 @@ public class LocStringsTests
     public void EveryTableHasFourLatin1ColumnsAllFilled()
     {
         var tables = TextTables().ToList();
-        Assert.Equal(77, tables.Count);
+        Assert.Equal(80, tables.Count);
         foreach (var (name, texts) in tables)
         {
             Assert.False(texts.IsDefault, name);

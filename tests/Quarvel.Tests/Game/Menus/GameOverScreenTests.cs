@@ -17,7 +17,7 @@ public class GameOverScreenTests : IDisposable
         return rig.Show<clSubGameOver>(clMenuManager.SUB_IDX_GAME_OVER);
     }
 
-    private int SolutionsOnDisk() => Persist.ProfileLayout.Read(File.ReadAllBytes(rig.Save.File("profiles.dat"))).Solutions;
+    private int SolutionsOnDisk() => Quarvel.FileFuzz.ProfileLayout.Read(File.ReadAllBytes(rig.Save.File("profiles.dat"))).Solutions;
 
     [Fact]
     public void With_two_stored_solutions_the_first_view_spends_one_and_opens_the_level_and_the_second_costs_nothing()

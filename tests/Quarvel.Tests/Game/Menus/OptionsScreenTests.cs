@@ -101,7 +101,7 @@ public class OptionsScreenTests : IDisposable
         {
             rig.Click(rig.Find("Pivot/Language"));
             Assert.Equal(expected, clGameData.pLocalization.pLanguageIdx);
-            Assert.Equal(expected, Persist.ProfileLayout.Read(File.ReadAllBytes(rig.Save.File("profiles.dat"))).Language);
+            Assert.Equal(expected, Quarvel.FileFuzz.ProfileLayout.Read(File.ReadAllBytes(rig.Save.File("profiles.dat"))).Language);
             Assert.Equal(clLocStrings.cLST_COUNTRY[expected], options.txtLocLanguageButton!.Text);
             seen.Add(Texts());
         }
