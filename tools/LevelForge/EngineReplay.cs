@@ -33,6 +33,7 @@ public sealed class EngineReplay
         Rng.Seed(1);
         if (host is null) SceneSetup.mResetRegistries();
         GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
+        GameObject.Destroy(GameObject.Find(clSplashLoader.cLOADER_PATH));
         new SceneSetup(default).mRunAll();
         pPool = clGameRefs.pAssetManager!.pScript!;
         pPlayfield = clGameRefs.pPlayfield!.pScript!;
@@ -157,5 +158,8 @@ public sealed class EngineReplay
         public override void mEventPlayerVictory() => pVictories++;
 
         public override void mEventPlayerGameOver() => pGameOvers++;
+
+        // The replay sets up the level table itself; the real manager's start would read the pack.
+        protected override void Start() { }
     }
 }

@@ -95,8 +95,7 @@ public partial class clEngine : Behaviour
         switch (pPrgCtrl)
         {
             case enPrgCtrl.Initialize:
-                mInitiate();
-                pPrgCtrl = enPrgCtrl.PlayerInput;
+                pPrgCtrl = mInitiate() ? enPrgCtrl.PlayerInput : enPrgCtrl.Null;
                 break;
             case enPrgCtrl.AnaliseBlockSelected:
                 mAvaliateBlockSelected();
@@ -143,6 +142,7 @@ public partial class clEngine : Behaviour
         pPrgCtrl = enPrgCtrl.AnaliseBlockSelected;
     }
 
+    /// <summary>Stops or restarts the engine and its blocks (their colliders too); a solution playback gets its one tappable block back.</summary>
     public void mPause(bool aPause)
     {
         pEnabled = !aPause;
@@ -150,15 +150,22 @@ public partial class clEngine : Behaviour
         {
             for (var l = clEngineDefs.cNUM_LIN - 1; l >= 0; l--) pGameBoard[l, c].pScript?.mEnabled(!aPause);
         }
+        if (!aPause) mRestoreSolutionColliders();
     }
 
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
-    private void mInitiate()
+    // A level that cannot be built would never end: the game manager is told instead, and the engine stays idle.
+    private bool mInitiate()
     {
         mSetScreenPositions();
-        mBuildLevel();
+        if (!mBuildLevel())
+        {
+            clGameRefs.pGameManager?.mEventLevelUnplayable();
+            return false;
+        }
         mViewSolution();
+        return true;
     }
 
     // Step by step in single precision, as the board has always been laid out.
@@ -177,12 +184,13 @@ public partial class clEngine : Behaviour
         }
     }
 
-    private void mBuildLevel()
+    /// <summary>Places the level's blocks; false when there is no level record or no block to place.</summary>
+    private bool mBuildLevel()
     {
         if (!mTryGetLevel(out var level) || pAssetManager is null)
         {
-            Log.Write("ERROR: clEngine.mBuildLevel -> no level " + clGameData.pProperties.pLevel + (pAssetManager is null ? " (no asset manager)" : "") + "; the board stays empty");
-            return;
+            Log.Write("ERROR: clEngine.mBuildLevel -> no level " + clGameData.pProperties.pLevel + (pAssetManager is null ? " (no asset manager)" : "") + "; the level cannot be played");
+            return false;
         }
         var order = 0;
         for (var c = 0; c < clEngineDefs.cNUM_COL; c++)
@@ -202,6 +210,9 @@ public partial class clEngine : Behaviour
         }
         var rank = level.pRank;
         clGameData.pProperties.pStars.mSetValues(rank.pMinScore, rank.pMedScore, rank.pMaxScore);
+        if (order > 0) return true;
+        Log.Write("ERROR: clEngine.mBuildLevel -> level " + clGameData.pProperties.pLevel + " has no block; the level cannot be played");
+        return false;
     }
 
     private void mPlaceBlock(int aLin, int aCol, int aID, int aZOrder)

@@ -8,7 +8,7 @@ namespace Quarvel.Game;
 /// 0 English, 1 European Portuguese, 2 Brazilian Portuguese, 3 Spanish. Only Latin-1 letters are used,
 /// since the fonts draw nothing else.
 /// </summary>
-public static class clLocStrings
+public static partial class clLocStrings
 {
     public static readonly ImmutableArray<string> cLST_COUNTRY = mTexts("en", "pt", "br", "es");
 
@@ -56,13 +56,22 @@ public static class clLocStrings
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_PLAY = mTexts("PLAY", "CONTINUAR", "CONTINUAR", "CONTINUAR");
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_MENU = mTexts("MENU", "MENU", "MENU", "MENÚ");
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_RETRY = mTexts("RETRY", "REPETIR", "TENTAR DE NOVO", "REINTENTAR");
+    public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_SOLUTION = mTexts("SOLUTION", "SOLUÇÃO", "SOLUÇÃO", "SOLUCIÓN");
+
+    public static readonly ImmutableArray<string> cLST_LEVEL_UNPLAYABLE = mTexts(
+        "This level cannot be played:\nits data is missing\nor damaged.", "Este nível não pode ser jogado:\nos dados estão em falta\nou danificados.",
+        "Este nível não pode ser jogado:\nos dados estão faltando\nou danificados.", "Este nivel no se puede jugar:\nsus datos faltan\no están dañados.");
+    /// <summary>"{0}" stands for the missing file's path.</summary>
+    public static readonly ImmutableArray<string> cLST_GAME_FILE_MISSING = mTexts(
+        "A game file is missing:\n{0}\n\nPlease reinstall the game.", "Falta um ficheiro do jogo:\n{0}\n\nReinstala o jogo, por favor.",
+        "Está faltando um arquivo do jogo:\n{0}\n\nReinstale o jogo, por favor.", "Falta un archivo del juego:\n{0}\n\nReinstala el juego, por favor.");
 
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_TITLE = mTexts("GAME OVER", "GAME OVER", "GAME OVER", "GAME OVER");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_MORE_GAMES = mTexts("MORE GAMES", "MAIS JOGOS", "MAIS JOGOS", "MÁS JUEGOS");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_MENU = mTexts("MENU", "MENU", "MENU", "MENÚ");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_RETRY = mTexts("RETRY", "REPETIR", "TENTAR DE NOVO", "REINTENTAR");
     // Only English shows this line; the other languages leave the game-over screen without it.
-    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "", "", "");
+    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "Sem jogadas!", "Sem jogadas!", "¡Sin movimientos!");
 
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_WELL_DONE = mTexts("WELL DONE!", "BEM JOGADO!", "BEM JOGADO!", "BIEN HECHO!");
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_CLEARED_ALL_LEVELS = mTexts(

@@ -21,5 +21,11 @@ public static class GameTemplates
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
+        PopupTemplates.Register();
+        ScreenTemplates.Register();
+        LevelSelectTemplates.Register();
+        ResultScreenTemplates.Register();
+        PauseTemplates.Register();
+        HudTemplates.Register();
     }
 }

@@ -12,6 +12,10 @@ public sealed class RecordingGameManager : clGameManager
     public int pVictories;
     public int pGameOvers;
     public int pReportFrame = -1;
+    public int pUnplayable;
+
+    // The harness sets up the level table itself; the real manager's start would read the pack.
+    protected override void Start() { }
 
     public override void mEventPlayerVictory()
     {
@@ -24,6 +28,8 @@ public sealed class RecordingGameManager : clGameManager
         pGameOvers++;
         pReportFrame = Time.FrameCount;
     }
+
+    public override void mEventLevelUnplayable() => pUnplayable++;
 }
 
 /// <summary>Presses keys inside a frame, before every other behaviour's step (it is the scene's first object).</summary>

@@ -16,10 +16,11 @@ public class WholeGameTests
     }
 
     [Fact]
-    public void ASettledSplashAnIdleLevelAndAPausedBoardReportNoChange()
+    public void ASettledStartAnIdleLevelAndAPausedBoardReportNoChange()
     {
-        var splash = HeadlessGame.mStart(120, aRender: true);
-        Assert.True(UnchangedAfter(splash, 300) >= 300);
+        // Past the loader's fades and the menu's fade-in nothing moves.
+        var start = HeadlessGame.mStart(300, aRender: true);
+        Assert.True(UnchangedAfter(start, 300) >= 300);
 
         var level = HeadlessGame.mStartLevel(60, 120, aRender: true);
         Assert.Equal(clEngine.enPrgCtrl.PlayerInput, level.pEngine.pPrgCtrl);
