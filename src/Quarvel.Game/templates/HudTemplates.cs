@@ -14,9 +14,9 @@ public static class HudTemplates
     // the pause button on the narrowest layouts.
     private const float cLEVEL_VALUE_X = 0.72f;
     private const float cPAUSE_ICON_SCALE = 0.7f;
-    private const float cUNDO_ICON_SCALE = 0.45f;
+    private const float cUNDO_ICON_SCALE = 0.6f;
     // Under the board's right corner, beside the assist's line.
-    private static readonly Vector3 cUNDO_POSITION = new(1.95f, -3.45f, 0f);
+    private static readonly Vector3 cUNDO_POSITION = new(2.05f, -3.45f, 0f);
     private static readonly Color cCAPTION_COLOR = new(1f, 0.86f, 0.45f, 1f);
     private static readonly Color cOUTLINE_COLOR = new(0.12f, 0.08f, 0.3f, 1f);
 
