@@ -121,7 +121,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted");
+        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted; input: "
+            + runner.PressCount + " presses, " + runner.ReleaseCount + " releases");
         if (!quitSent)
         {
             quitSent = true;
