@@ -21,7 +21,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     // A picture unchanged for this many steps, with nothing due, lets the loop sleep past steps.
     private const int SettledSteps = 30;
-    private const double MaxIdleSleepSeconds = 0.5;
+    // Frames while idle are rare, so the runtime's own tiering (methods are optimised after 30 calls)
+    // would trickle on for many seconds if the loop woke often; a stop signal wakes it at once.
+    private const double MaxIdleSleepSeconds = 5.0;
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly Action buildScene;
@@ -200,6 +202,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         context.Cancel = true;
         stopSignalled = true;
+        SdlEvents.Wake();
     }
 
     private void ApplyFrameRate()
