@@ -30,6 +30,11 @@ public class DesktopWindowTests : IClassFixture<XvfbDisplay>
             var log = File.ReadAllText(Path.Combine(folder, "quarvel2.log"));
             Assert.Contains("Screenshot saved to " + shot, log);
             Assert.DoesNotContain("EXCEPTION", log);
+            // The splash settles at once: the frames after it are stepped but not painted again.
+            var frames = System.Text.RegularExpressions.Regex.Match(log, @"Frames: (\d+) stepped, (\d+) painted");
+            Assert.True(frames.Success, "no frame counts in the log");
+            Assert.Equal(90, int.Parse(frames.Groups[1].Value));
+            Assert.InRange(int.Parse(frames.Groups[2].Value), 1, 10);
         }
         finally
         {
