@@ -25,6 +25,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // would trickle on for many seconds if the loop woke often; a stop signal wakes it at once.
     private const double MaxIdleSleepSeconds = 5.0;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowControl window;
     private readonly DesktopOptions options;
     private readonly Action buildScene;
     private readonly InputFeed input = new();
@@ -48,17 +49,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.buildScene = buildScene;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
-        if (options.Fullscreen)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
+        window = new WindowControl(this, graphics, options);
         // A terminal's Ctrl+C or a session ending closes the window as its close button does.
         stopSignals = new[]
         {
@@ -84,6 +77,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         input.Attach(Window);
         base.Initialize();
+        window.Attach();
     }
 
     protected override void LoadContent()
@@ -111,6 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         runner.Present(canvas!);
+        window.AfterPaint(GraphicsDevice);
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }
@@ -123,6 +118,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        window.Save();
         Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted; input: "
             + runner.PressCount + " presses, " + runner.ReleaseCount + " releases");
         if (!quitSent)
@@ -164,6 +160,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             owedTicks -= stepTicks;
             runner.RunFrame(seconds, input);
+            if (window.TakeActions()) runner.Invalidate();
             steppedFrames++;
             stepped = true;
         }
@@ -215,8 +212,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        var bounds = Window.ClientBounds;
-        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (resizing || window.Switching || Window.ClientBounds.Width <= 0 || Window.ClientBounds.Height <= 0) return;
+        var bounds = window.SizeChanged(Window.ClientBounds);
         resizing = true;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;

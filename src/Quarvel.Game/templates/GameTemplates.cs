@@ -20,5 +20,7 @@ public static class GameTemplates
         MiscTemplates.Register();
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
+        MenuManagerTemplates.Register();
+        PopupTemplates.Register();
     }
 }

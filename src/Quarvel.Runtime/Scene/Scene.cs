@@ -70,7 +70,7 @@ public static class Scene
         if (startQueue.Count > 0 || destroyQueue.Count > 0) return 0.0;
         var scaled = Coroutines.NextWait();
         for (var i = 0; i < delayedDestroys.Count; i++) scaled = Math.Min(scaled, delayedDestroys[i].Remaining);
-        return float.IsPositiveInfinity(scaled) ? double.PositiveInfinity : Schedule.RealSecondsOf(scaled);
+        return double.IsPositiveInfinity(scaled) ? double.PositiveInfinity : Schedule.RealSecondsOf(scaled);
     }
 
     /// <summary>The GUI overlay pass: OnGui of every active behaviour; commands land in <see cref="Gui"/>'s list, sorted by depth.</summary>

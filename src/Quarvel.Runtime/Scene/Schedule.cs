@@ -39,9 +39,9 @@ public static class Schedule
     internal static void Reset() => wakeAt = double.PositiveInfinity;
 
     /// <summary>Scaled seconds as real ones: a scaled wait never ends while time is stopped.</summary>
-    internal static double RealSecondsOf(float scaledSeconds)
+    internal static double RealSecondsOf(double scaledSeconds)
     {
-        if (scaledSeconds <= 0f) return 0.0;
+        if (scaledSeconds <= 0.0) return 0.0;
         return Time.TimeScale > 0f ? scaledSeconds / Time.TimeScale : double.PositiveInfinity;
     }
 }
