@@ -16,6 +16,7 @@ public static class FirstScene
     public static void Build()
     {
         BuildCameras();
+        GameObject.Instantiate(Resources.Load(MenuManagerTemplates.cMENU_MANAGER_PATH)!);
         GameObject.Instantiate(Resources.Load(SplashTemplates.cSPLASH_PATH)!);
     }
 

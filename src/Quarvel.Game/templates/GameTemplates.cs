@@ -20,5 +20,6 @@ public static class GameTemplates
         MiscTemplates.Register();
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
+        MenuManagerTemplates.Register();
     }
 }

@@ -64,16 +64,9 @@ public sealed class EngineHarness
         pHost = new HeadlessHost(aWidth, aHeight) { Render = false };
         Quarvel.Runtime.Audio.Output = pAudio;
         Rng.Seed(7);
-        clGameRefs.pEngine = null;
-        clGameRefs.pHUD = null;
-        clGameData.mReset();
-        GameTemplates.Register();
-        FirstScene.BuildCameras();
-        clGameRefs.pPlayfield = mHolder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
-        clGameRefs.pAssetManager = mHolder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
-        pPool = clGameRefs.pAssetManager.pScript!;
-        pPool.mPerformCache();
-        clGameRefs.pSoundManager = mSoundManager();
+        SceneSetup.mResetRegistries();
+        new SceneSetup(new SceneSetup.stOptions { pSound = SceneSetup.enSound.StandIns }).mRunAll();
+        pPool = clGameRefs.pAssetManager!.pScript!;
         pGameManager = new GameObject("GameManager").AddComponent<RecordingGameManager>();
         clGameRefs.pGameManager = pGameManager;
     }
@@ -113,12 +106,7 @@ public sealed class EngineHarness
 
     public void mPlay(clEngineDefs.stLevelData[] aLevels, int aLevel, bool aViewSolution = false)
     {
-        clGameData.mReset();
-        clGameData.pLevelData = aLevels;
-        clGameData.pProperties.pLevel = aLevel;
-        clGameData.pProperties.pViewSolution = aViewSolution;
-        clGameRefs.pEngine = mHolder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
-        pEngine = clGameRefs.pEngine.pScript!;
+        pEngine = SceneSetup.mStartEngine(aLevels, aLevel, aViewSolution);
         pHost.Step();
     }
 
@@ -163,20 +151,4 @@ public sealed class EngineHarness
     public static string mText(string aBoard) => new Board(BoardText.Parse(aBoard)).ToString();
 
     public int mBusyLists() => pEngine.pPlayList.Count(p => p.pCount > 0);
-
-    private static clGenericHolder<T> mHolder<T>(string aPath) where T : Behaviour
-    {
-        var holder = new clGenericHolder<T>();
-        holder.mAssign(GameObject.Instantiate(Resources.Load(aPath)!));
-        return holder;
-    }
-
-    private static clSoundManager mSoundManager()
-    {
-        var manager = GameObject.Instantiate(Resources.Load(ManagerTemplates.cSOUND_MANAGER_PATH)!).GetComponent<clSoundManager>()!;
-        manager.pSoundList = Enumerable.Range(0, clGameDefs.cSOUND_JUMP + 1)
-            .Select(i => new AudioClip(i.ToString("00"), new short[44], 44100, 1))
-            .ToArray();
-        return manager;
-    }
 }
