@@ -7,11 +7,14 @@ public partial class clSoundManager
 {
     // "sound.dat": two bytes, music switch then sound switch
 
+    private const int cSETTINGS_FILE_BYTES = 2;
+
+    /// <summary>Reads the two switches; a switch the file does not hold keeps its value.</summary>
     public bool mLoadData()
     {
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(pFilePath));
+            using var reader = new BinaryReader(new MemoryStream(clSafeFile.mReadHead(pFilePath, cSETTINGS_FILE_BYTES), false));
             pCapabilities.pMusic.pCanPlay = reader.ReadBoolean();
             pCapabilities.pSound.pCanPlay = reader.ReadBoolean();
             return true;
@@ -19,16 +22,19 @@ public partial class clSoundManager
         catch (Exception e)
         {
             Log.Write("clSoundManager::mLoadData -> Exception: " + e.Message);
+            Log.Write("WARNING: " + clSoundManagerDefs.cSOUND_DATA_FILENAME + " is short or cannot be read; the switches it did not give keep their values");
             return false;
         }
     }
+
+    /// <summary>The bytes of "sound.dat" for the switches as they are.</summary>
+    internal byte[] mSettingsBytes() => new[] { mByte(pCapabilities.pMusic.pCanPlay), mByte(pCapabilities.pSound.pCanPlay) };
 
     public bool mSaveData()
     {
         try
         {
-            byte[] bytes = { mByte(pCapabilities.pMusic.pCanPlay), mByte(pCapabilities.pSound.pCanPlay) };
-            clSafeFile.mWriteAllBytes(pFilePath, bytes);
+            clSafeFile.mWriteAllBytes(pFilePath, mSettingsBytes());
             return true;
         }
         catch (Exception e)

@@ -72,7 +72,7 @@ public partial class clSoundManager : Behaviour
 
     public void mInitiate()
     {
-        if (File.Exists(pFilePath)) mLoadData();
+        if (clSafeFile.mExists(pFilePath)) mLoadData();
         else mSaveData();
     }
 }

@@ -8,11 +8,11 @@ public class clParticleData
     public ParticleSystem? particleSystem;
     public bool autoDestruct;
     public float lifeTime;
-    public float deathTagTimeStamp;
+    public double deathTagTimeStamp;
     public bool taggedForDestruction;
     public bool forceTimeToLive;
     public bool isDead;
-    public float estimatedAutoDestructLifeTime;
+    public double estimatedAutoDestructLifeTime;
 
     public void Init()
     {
@@ -67,7 +67,7 @@ public class clParticleData
         autoDestruct = true;
     }
 
-    private static float mEstimatedEnd(ParticleSystem aSystem) =>
+    private static double mEstimatedEnd(ParticleSystem aSystem) =>
         Time.TimeSinceStart + aSystem.Duration + aSystem.StartLifetime + aSystem.StartDelay;
 
     private static void mStopEmitting(ParticleSystem aSystem)

@@ -55,7 +55,8 @@ public class clMenuManager : Behaviour
     // buffer for the next idle step instead of being recorded as the screen shown.
     private int createdMenuIndex = SUB_IDX_NONE;
 
-    public static clMenuManager? GetInstance() => instance;
+    /// <summary>The live manager; null before it is created and once its scene is gone.</summary>
+    public static clMenuManager? GetInstance() => instance is { IsAlive: true } ? instance : null;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Quarvel.Runtime;
 
 namespace Quarvel.Game;
@@ -6,28 +7,35 @@ namespace Quarvel.Game;
 /// <summary>
 /// The layout of "profiles.dat": little-endian int32, one-byte bools, strings with a 7-bit-group
 /// byte-count prefix and UTF-8 bytes. Version 1 lacks the login block and the language; every later
-/// version is read with the version-2 layout.
+/// version is read with the version-2 layout; a version below 1 was never written and is damage.
 /// </summary>
-public static class clProfileFile
+public static partial class clProfileFile
 {
-    private const int cMAX_STARS = 3;
+    /// <summary>The longest login string kept: real ids and names are far shorter.</summary>
+    public const int cMAX_STRING_BYTES = 4096;
+
+    /// <summary>More than the longest profile the game writes; bytes after the last field are never read.</summary>
+    public const int cMAX_FILE_BYTES = 64 * 1024;
+
+    private static readonly UTF8Encoding cSTRICT_UTF8 = new(false, true);
 
     /// <summary>Reads into <paramref name="aData"/> field by field, so a failure leaves what was read so far in place.</summary>
     public static void mRead(BinaryReader aReader, clProfileManagerDefs.clData aData)
     {
-        aData.pVersion = aReader.ReadInt32();
+        var version = aReader.ReadInt32();
+        if (version < 1) throw new InvalidDataException("profile version " + version.ToString(CultureInfo.InvariantCulture) + " was never written");
         aData.pTutorial = aReader.ReadBoolean();
-        if (aData.pVersion > 1)
+        if (version > 1)
         {
-            aData.pLogin.pParseID = aReader.ReadString();
-            aData.pLogin.pFacebookID = aReader.ReadString();
-            aData.pLogin.pUserName = aReader.ReadString();
+            aData.pLogin.pParseID = mReadString(aReader, "parse id");
+            aData.pLogin.pFacebookID = mReadString(aReader, "facebook id");
+            aData.pLogin.pUserName = mReadString(aReader, "user name");
             aData.pLogin.pFBReward = aReader.ReadBoolean();
         }
         aData.pProperties.pLevel = aReader.ReadInt32();
         aData.pProperties.pCompleted = aReader.ReadBoolean();
         aData.pProperties.pPercentageCompleted = aReader.ReadInt32();
-        if (aData.pVersion > 1) aData.pPrefs.pLanguage = aReader.ReadInt32();
+        if (version > 1) aData.pPrefs.pLanguage = aReader.ReadInt32();
         for (var i = 0; i < aData.pLevel.Length; i++) mReadLevel(aReader, ref aData.pLevel[i]);
         aData.pStore.pSolutions = aReader.ReadInt32();
         aData.pStore.pStoreFlag = aReader.ReadBoolean();
@@ -42,9 +50,9 @@ public static class clProfileFile
     {
         aWriter.Write(clProfileManagerDefs.cDATA_VERSION);
         aWriter.Write(aData.pTutorial);
-        aWriter.Write(aData.pLogin.pParseID ?? "");
-        aWriter.Write(aData.pLogin.pFacebookID ?? "");
-        aWriter.Write(aData.pLogin.pUserName ?? "");
+        aWriter.Write(mLimited(aData.pLogin.pParseID, "parse id"));
+        aWriter.Write(mLimited(aData.pLogin.pFacebookID, "facebook id"));
+        aWriter.Write(mLimited(aData.pLogin.pUserName, "user name"));
         aWriter.Write(aData.pLogin.pFBReward);
         aWriter.Write(aData.pProperties.pLevel);
         aWriter.Write(aData.pProperties.pCompleted);
@@ -68,32 +76,27 @@ public static class clProfileFile
         return stream.ToArray();
     }
 
-    /// <summary>
-    /// Brings back into range the values that would later index past a table: the current level, the
-    /// language, the stars and the rating count. Each repair is logged.
-    /// </summary>
-    public static void mRepair(clProfileManagerDefs.clData aData)
+    // A length beyond any real login string, or bytes that are not UTF-8, is damage.
+    private static string mReadString(BinaryReader aReader, string aWhat)
     {
-        var lastLevel = clEngineDefs.cNUM_LEVELS - 1;
-        aData.pProperties.pLevel = mInRange("current level", aData.pProperties.pLevel, 0, lastLevel, 0, lastLevel);
-        var en = clGameData.cLANGUAGE_IDX_EN;
-        aData.pPrefs.pLanguage = mInRange("language", aData.pPrefs.pLanguage, en, clGameData.cLANGUAGE_LAST_IDX, en, en);
-        aData.pRate.pCount = mInRange("rating count", aData.pRate.pCount, 0, int.MaxValue, 0, int.MaxValue);
-        for (var i = 0; i < aData.pLevel.Length; i++)
-        {
-            if (aData.pLevel[i].pStars is < 0 or > cMAX_STARS)
-                aData.pLevel[i].pStars = mInRange("stars of level " + i, aData.pLevel[i].pStars, 0, cMAX_STARS, 0, cMAX_STARS);
-        }
+        var length = aReader.Read7BitEncodedInt();
+        if (length < 0 || length > cMAX_STRING_BYTES)
+            throw new InvalidDataException("the " + aWhat + " claims " + ((uint)length).ToString(CultureInfo.InvariantCulture) + " bytes, more than a login string holds");
+        var bytes = aReader.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException("the " + aWhat + " is cut short");
+        return cSTRICT_UTF8.GetString(bytes);
     }
 
-    // Out-of-range values become aBelow or aAbove depending on the side they fell out at.
-    private static int mInRange(string aWhat, int aValue, int aMin, int aMax, int aBelow, int aAbove)
+    // Never writes what the reader would refuse: a longer string set in memory is cut at a character boundary.
+    private static string mLimited(string? aValue, string aWhat)
     {
-        if (aValue >= aMin && aValue <= aMax) return aValue;
-        var repaired = aValue < aMin ? aBelow : aAbove;
-        Log.Write("WARNING: profile " + aWhat + " " + aValue.ToString(CultureInfo.InvariantCulture)
-            + " is out of range, set to " + repaired.ToString(CultureInfo.InvariantCulture));
-        return repaired;
+        var value = aValue ?? "";
+        if (Encoding.UTF8.GetByteCount(value) <= cMAX_STRING_BYTES) return value;
+        var end = Math.Min(value.Length, cMAX_STRING_BYTES);
+        while (end > 0 && Encoding.UTF8.GetByteCount(value.AsSpan(0, end)) > cMAX_STRING_BYTES) end--;
+        if (end > 0 && char.IsHighSurrogate(value[end - 1])) end--;
+        Log.Write("WARNING: profile " + aWhat + " is longer than " + cMAX_STRING_BYTES.ToString(CultureInfo.InvariantCulture) + " bytes; it is saved cut short");
+        return value[..end];
     }
 
     private static void mReadLevel(BinaryReader aReader, ref clProfileManagerDefs.stLevels aLevel)

@@ -25,12 +25,12 @@ public partial class clProfileManager
 
     public int mGetLevelHiScore() => mGetLevelHiScore(mGetLevel());
 
-    /// <summary>The player's total score: the best scores of all levels added up.</summary>
+    /// <summary>The player's total score: the best scores of all levels added up in 64 bits, held to the int range.</summary>
     public int mGetScore()
     {
-        var total = 0;
+        long total = 0;
         for (var i = 0; i < pData.pLevel.Length; i++) total += pData.pLevel[i].pScore;
-        return total;
+        return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
     }
 
     public void mSetLevelStars(int aLevel, int aNumStars) => pData.pLevel[aLevel].pStars = aNumStars;

@@ -17,8 +17,11 @@ public partial class clProfileManager : Behaviour
     public clProfileManagerDefs.clData pData = new();
     public bool pDataExists;
 
-    // Set while the file on disk could not be read: the next save keeps it aside instead of overwriting it.
-    private bool pLoadFailed;
+    // The file on disk was damaged: the next save keeps it aside as it writes the new one.
+    private bool pKeepAsideOnSave;
+
+    // The file on disk could not be read at all: its bytes may be intact, so nothing is saved over it.
+    private bool pFileUnreadable;
 
     protected override void Awake()
     {
@@ -29,26 +32,51 @@ public partial class clProfileManager : Behaviour
 
     public void mInitiate()
     {
-        pDataExists = File.Exists(pFilePath);
+        pDataExists = clSafeFile.mExists(pFilePath);
         if (pDataExists) mLoadData();
         else mSaveData();
     }
 
+    /// <summary>
+    /// Reads the file. A file that cannot be read stays untouched and this run plays with the profile
+    /// in memory; a damaged one keeps the fields read before the damage and is kept aside at the next save.
+    /// </summary>
     public bool mLoadData()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = clSafeFile.mReadHead(pFilePath, clProfileFile.cMAX_FILE_BYTES);
+        }
+        catch (Exception e)
+        {
+            pFileUnreadable = true;
+            Log.Write("ERROR: mLoadData -> " + pFilePath + " cannot be read (" + e.Message
+                + "); this run keeps the profile in memory and saves nothing over the file");
+            return false;
+        }
+        pFileUnreadable = false;
+        return mLoadBytes(bytes);
+    }
+
+    /// <summary>Reads a profile from the bytes of "profiles.dat" into <see cref="pData"/> and repairs what play cannot produce.</summary>
+    internal bool mLoadBytes(byte[] aBytes)
     {
         try
         {
-            using (var reader = new BinaryReader(File.OpenRead(pFilePath)))
+            using (var reader = new BinaryReader(new MemoryStream(aBytes, false)))
             {
                 clProfileFile.mRead(reader, pData);
             }
-            pLoadFailed = false;
+            pKeepAsideOnSave = false;
             return true;
         }
         catch (Exception e)
         {
-            pLoadFailed = true;
+            pKeepAsideOnSave = true;
             Log.Write("mLoadData -> Exception: " + e.Message);
+            Log.Write("WARNING: " + clProfileManagerDefs.cDATA_FILENAME
+                + " is damaged; the fields read before the damage are kept, the others are new, and the file is kept aside at the next save");
             return false;
         }
         finally
@@ -59,11 +87,15 @@ public partial class clProfileManager : Behaviour
 
     public bool mSaveData()
     {
+        if (pFileUnreadable)
+        {
+            Log.Write("WARNING: mSaveData -> " + pFilePath + " could not be read at start; it is left as it is and the profile is not saved");
+            return false;
+        }
         try
         {
-            if (pLoadFailed && File.Exists(pFilePath)) clSafeFile.mKeepAside(pFilePath);
-            pLoadFailed = false;
-            clSafeFile.mWriteAllBytes(pFilePath, clProfileFile.mToBytes(pData));
+            clSafeFile.mWriteAllBytes(pFilePath, clProfileFile.mToBytes(pData), pKeepAsideOnSave);
+            pKeepAsideOnSave = false;
             return true;
         }
         catch (Exception e)

@@ -43,6 +43,12 @@ public class clPopup : Behaviour
         for (var i = 0; i < renderers.Count; i++) authoredOrders.Add(renderers[i].SortingOrder);
     }
 
+    /// <summary>Springs the popup in when its template starts it hidden; kinds check their parts after this.</summary>
+    protected override void Start()
+    {
+        if (pivot is { isHidding: true }) pivot.SpringToShowingPosition(0f);
+    }
+
     public virtual void SetCaption(string captionString) { }
     public virtual void SetMessage(string textString) { }
     public virtual void SetButtonAText(string textString) { }

@@ -18,8 +18,11 @@ public class clPopupGetFreeSolution : clPopup
         base.Awake();
     }
 
-    protected override void Start() =>
+    protected override void Start()
+    {
+        base.Start();
         mSetText(caption, clLocStrings.cLST_POPUP_TITLE_GET_A_FREE_SOLUTION[clGameData.pLocalization.pLanguageIdx]);
+    }
 
     public override void SetButtonANotification(string notificationName) => mWireButton(buttonA, notificationName);
     public override void SetButtonBNotification(string notificationName) => mWireButton(buttonB, notificationName);

@@ -25,6 +25,7 @@ public class clPopupNewsfeed : clPopup
 
     protected override void Start()
     {
+        base.Start();
         var language = clGameData.pLocalization.pLanguageIdx;
         mSetText(txtlocHeader, clLocStrings.cLST_NEWSFEED_TITLE[language]);
         mSetText(buttonAText, clLocStrings.cLST_NEWSFEED_BTN_GET_NOW[language]);

@@ -8,7 +8,11 @@ public class clPopupNoButtons : clPopup
     public TextLabel? caption;
     public TextLabel? message;
 
-    protected override void Start() => mCheckParts(pivot, caption, message);
+    protected override void Start()
+    {
+        base.Start();
+        mCheckParts(pivot, caption, message);
+    }
 
     public override void SetCaption(string captionString) => mSetText(caption, captionString);
     public override void SetMessage(string textString) => mSetText(message, textString);

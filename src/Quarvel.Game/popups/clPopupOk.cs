@@ -16,7 +16,11 @@ public class clPopupOk : clPopup
         cancelButton ??= buttonA;
     }
 
-    protected override void Start() => mCheckParts(pivot, caption, message, buttonA, buttonAText);
+    protected override void Start()
+    {
+        base.Start();
+        mCheckParts(pivot, caption, message, buttonA, buttonAText);
+    }
 
     public override void SetCaption(string captionString) => mSetText(caption, captionString);
     public override void SetMessage(string textString) => mSetText(message, textString);

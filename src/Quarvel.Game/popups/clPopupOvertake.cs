@@ -41,6 +41,7 @@ public class clPopupOvertake : clPopup
 
     protected override void Start()
     {
+        base.Start();
         mCheckParts(pivot, caption, message);
         elapsedTime = 0f;
         masterRotation = 0f;

@@ -14,7 +14,11 @@ public class clPopupYesNo : clPopupOk
         base.Awake();
     }
 
-    protected override void Start() => mCheckParts(pivot, caption, message, buttonA, buttonAText, buttonB, buttonBText);
+    protected override void Start()
+    {
+        base.Start();
+        mCheckParts(pivot, caption, message, buttonA, buttonAText, buttonB, buttonBText);
+    }
 
     public override void SetButtonBText(string textString) => mSetText(buttonBText, textString);
     public override void SetButtonBNotification(string notificationName) => mWireButton(buttonB, notificationName);

@@ -14,7 +14,11 @@ public class clPopupYesNoCancel : clPopupYesNo
         base.Awake();
     }
 
-    protected override void Start() => mCheckParts(pivot, caption, message, buttonA, buttonAText, buttonB, buttonBText, buttonC, buttonCText);
+    protected override void Start()
+    {
+        base.Start();
+        mCheckParts(pivot, caption, message, buttonA, buttonAText, buttonB, buttonBText, buttonC, buttonCText);
+    }
 
     public override void SetButtonCText(string textString) => mSetText(buttonCText, textString);
     public override void SetButtonCNotification(string notificationName) => mWireButton(buttonC, notificationName);

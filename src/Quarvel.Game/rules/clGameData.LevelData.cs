@@ -29,7 +29,9 @@ public static partial class clGameData
 
     /// <summary>
     /// Reads a level pack: a count, then per level three thresholds, 35 ids line by line and the moves, column first.
-    /// A failure stops the read and keeps the levels read so far; bad ids and off-board moves are mended with a warning.
+    /// The table holds the levels the bytes hold in full, up to the count: a level cut by the end of the
+    /// data is dropped with the rest, a level with damaged thresholds is left empty in its place, bad
+    /// ids and off-board moves are mended. Each is logged with a "WARNING: " line.
     /// </summary>
     public static void mReadLevelData(byte[] aBytes)
     {
@@ -37,13 +39,8 @@ public static partial class clGameData
         {
             using var stream = new MemoryStream(aBytes, false);
             using var reader = new BinaryReader(stream);
-            int count = mReadCount(reader, cLEVEL_MIN_BYTES, clEngineDefs.cNUM_LEVELS, "level count");
-            var levels = new clEngineDefs.stLevelData[count];
-            pLevelData = levels;
-            for (int i = 0; i < count; i++)
-            {
-                mReadLevel(reader, i, ref levels[i]);
-            }
+            var levels = mReadLevels(reader);
+            if (levels is not null) pLevelData = levels;
         }
         catch (Exception e)
         {
@@ -52,6 +49,58 @@ public static partial class clGameData
     }
 
     private static void mLogReadFailure(Exception aError) => Log.Write("mLoadData -> Exception: " + aError.Message);
+
+    // Nothing is allocated for the count itself: a damaged count can ask for no more levels than the
+    // bytes can hold. Null when the pack is refused whole.
+    private static clEngineDefs.stLevelData[]? mReadLevels(BinaryReader aReader)
+    {
+        if (mRemaining(aReader) < sizeof(int)) return mRefuse("it is too short to hold a level count");
+        int count = aReader.ReadInt32();
+        if (count < 0) return mRefuse($"its level count {count} is negative");
+        long fit = mRemaining(aReader) / cLEVEL_MIN_BYTES;
+        if (count > fit)
+        {
+            Log.Write($"WARNING: mReadLevelData -> the level count {count} is more than the data holds; the levels it holds are read");
+        }
+        var levels = new List<clEngineDefs.stLevelData>((int)Math.Min(count, fit));
+        for (int i = 0; i < count; i++)
+        {
+            if (!mTryReadLevel(aReader, i, out var level)) break;
+            levels.Add(level);
+        }
+        return levels.ToArray();
+    }
+
+    private static clEngineDefs.stLevelData[]? mRefuse(string aWhy)
+    {
+        Log.Write($"WARNING: mReadLevelData -> the level data is refused: {aWhy}; the level table is left as it was");
+        return null;
+    }
+
+    private static long mRemaining(BinaryReader aReader) => aReader.BaseStream.Length - aReader.BaseStream.Position;
+
+    // False when the level cannot be read whole, which ends the read: where the next level starts is unknown.
+    private static bool mTryReadLevel(BinaryReader aReader, int aIndex, out clEngineDefs.stLevelData aLevel)
+    {
+        aLevel = default;
+        try
+        {
+            mReadLevel(aReader, aIndex, ref aLevel);
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
+        {
+            Log.Write($"WARNING: mReadLevelData -> level {aIndex} cannot be read whole ({e.Message}); it and the levels after it are dropped");
+            aLevel = default;
+            return false;
+        }
+        var rank = aLevel.pRank;
+        if (rank.pMinScore < 0 || rank.pMinScore > rank.pMedScore || rank.pMedScore > rank.pMaxScore)
+        {
+            Log.Write($"WARNING: mReadLevelData -> level {aIndex} star thresholds {rank.pMinScore}/{rank.pMedScore}/{rank.pMaxScore} are negative or out of order; the level is damaged and left empty");
+            aLevel = default;
+        }
+        return true;
+    }
 
     private static void mReadLevel(BinaryReader aReader, int aIndex, ref clEngineDefs.stLevelData aLevel)
     {
@@ -99,13 +148,12 @@ public static partial class clGameData
         aSolution.pCount = kept;
     }
 
-    // A count is checked before anything is allocated for it, so a damaged pack cannot ask for a
-    // huge array: it must fit the bytes that remain, unless it is no more than a real pack holds
-    // (then a cut-short pack still yields the levels before the cut).
+    // A move count is checked before anything is allocated for it: beyond what a real solution
+    // needs, it must fit the bytes that remain.
     private static int mReadCount(BinaryReader aReader, int aItemBytes, int aUsualMax, string aWhat)
     {
         int count = aReader.ReadInt32();
-        long remaining = aReader.BaseStream.Length - aReader.BaseStream.Position;
+        long remaining = mRemaining(aReader);
         if (count < 0 || (count > aUsualMax && count > remaining / aItemBytes))
         {
             throw new InvalidDataException($"{aWhat} {count} does not fit the {remaining} bytes that remain");

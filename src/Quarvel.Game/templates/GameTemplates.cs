@@ -21,5 +21,6 @@ public static class GameTemplates
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
+        PopupTemplates.Register();
     }
 }

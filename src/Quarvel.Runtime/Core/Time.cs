@@ -11,11 +11,11 @@ public static class Time
     /// <summary>Real seconds of the current frame, whatever the time scale.</summary>
     public static float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled seconds since start-up, at the start of this frame.</summary>
-    public static float TimeSinceStart { get; private set; }
+    /// <summary>Scaled seconds since start-up, at the start of this frame. Double, so that it still counts every frame after weeks.</summary>
+    public static double TimeSinceStart { get; private set; }
 
-    /// <summary>Real seconds since start-up.</summary>
-    public static float RealtimeSinceStartup { get; private set; }
+    /// <summary>Real seconds since start-up (double, as above).</summary>
+    public static double RealtimeSinceStartup { get; private set; }
 
     public static int FrameCount { get; private set; }
 
@@ -37,7 +37,8 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1f;
-        DeltaTime = UnscaledDeltaTime = TimeSinceStart = RealtimeSinceStartup = 0f;
+        DeltaTime = UnscaledDeltaTime = 0f;
+        TimeSinceStart = RealtimeSinceStartup = 0;
         FrameCount = 0;
     }
 }

@@ -13,7 +13,7 @@ public sealed class Coroutine
 
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
-    internal float WaitRemaining { get; set; }
+    internal double WaitRemaining { get; set; }
     internal int LastAdvancedFrame { get; set; } = -1;
     public bool IsDone { get; internal set; }
 }
@@ -28,6 +28,11 @@ public sealed class WaitForSeconds
 
 internal static class Coroutines
 {
+    // A wait ends once what is left of it is below this: a frame time stored as float (1/60 s is
+    // 0.016666668) and a wait given in float must not cost a whole extra frame, so that a wait of
+    // k frames' worth of time resumes in the k-th frame.
+    private const double WaitTolerance = 1e-5;
+
     private static readonly List<Coroutine> running = new();
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -55,10 +60,10 @@ internal static class Coroutines
         {
             var c = running[i];
             if (c.IsDone || !c.Owner.IsActiveAndEnabled || c.LastAdvancedFrame == Time.FrameCount) continue;
-            if (c.WaitRemaining > 0f)
+            if (c.WaitRemaining > 0)
             {
                 c.WaitRemaining -= Time.DeltaTime;
-                if (c.WaitRemaining > 0f) continue;
+                if (c.WaitRemaining > WaitTolerance) continue;
             }
             Advance(c);
         }
@@ -85,6 +90,6 @@ internal static class Coroutines
             c.IsDone = true;
             return;
         }
-        c.WaitRemaining = c.Routine.Current is WaitForSeconds w ? w.Seconds : 0f;
+        c.WaitRemaining = c.Routine.Current is WaitForSeconds w ? w.Seconds : 0;
     }
 }

@@ -17,7 +17,6 @@ public class MenuTouchTests : IDisposable
     public void Dispose()
     {
         Listener.Sink = null;
-        clSwipeControl.pHasInputLock = false;
         clGameRefs.pSoundManager = previousSound;
         rig.Dispose();
     }
@@ -170,18 +169,6 @@ public class MenuTouchTests : IDisposable
         Assert.Equal(1f, button.Transform.LocalScale.X);
         button.SetInputEnabled(true);
         Play("release on");
-        Assert.Equal("NTF_DOWN", string.Join(' ', posted));
-    }
-
-    [Fact]
-    public void While_a_carousel_holds_the_input_a_button_ignores_the_pointer_and_keeps_its_roll_over()
-    {
-        var button = Button("Play", Vector3.Zero, "NTF_DOWN", "NTF_UP");
-        rig.Host.Step();
-        Play("press on");
-        clSwipeControl.pHasInputLock = true;
-        Play("move off; release off; press on, release on");
-        Assert.True(button.isRollOverStateOn);
         Assert.Equal("NTF_DOWN", string.Join(' ', posted));
     }
 

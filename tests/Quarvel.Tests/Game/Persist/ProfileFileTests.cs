@@ -1,3 +1,4 @@
+using Quarvel.FileFuzz;
 using Quarvel.Game;
 using Quarvel.Runtime;
 using Xunit;
@@ -15,25 +16,7 @@ public class ProfileFileTests
 
     private static string ProfilePath(TempSaveFolder folder) => folder.File("profiles.dat");
 
-    // Every field away from its new-profile value, including a multi-byte UTF-8 name.
-    private static ProfileLayout RichLayout()
-    {
-        var p = new ProfileLayout
-        {
-            Tutorial = false, ParseId = "parse-42", FacebookId = "fb-7", UserName = "João Ñandú", FbReward = true,
-            CurrentLevel = 37, GameCompleted = true, Percentage = 46, Language = 3,
-            Solutions = 5, StoreFlag = true, RateEnabled = false, RateReview = true, RateCount = 12,
-        };
-        for (var i = 0; i < ProfileLayout.LevelCount; i++)
-        {
-            p.Levels[i] = new ProfileLayout.Level
-            {
-                Locked = i % 3 == 0, Solution = i % 2 == 1, Completed = i % 5 != 0, Score = 1000 + i, HiScore = 2000 + i,
-                NumMoves = i + 1, ComboBlocks = i % 7, ComboMultiplier = 100 * (i % 4), ComboTotal = i * 300, SpecialCubes = i % 6, Stars = i % 4,
-            };
-        }
-        return p;
-    }
+    private static ProfileLayout RichLayout() => ProfileLayout.WithProgress();
 
     private static void AssertSameProfile(ProfileLayout expected, ProfileLayout actual)
     {
@@ -104,7 +87,7 @@ public class ProfileFileTests
         Assert.Equal(3, again.mGetLevelStars(39));
         int blocks = 0, multiplier = 0, total = 0;
         again.mGetLevelBiggestCombo(10, ref blocks, ref multiplier, ref total);
-        Assert.Equal((3, 200, 3000), (blocks, multiplier, total));
+        Assert.Equal((3, 200, 600), (blocks, multiplier, total));
         Assert.True(again.mSaveData());
         Assert.Equal(written, File.ReadAllBytes(ProfilePath(folder)));
     }
@@ -207,7 +190,10 @@ public class ProfileFileTests
 
         var m = NewManager();
         Assert.Equal("João Ñandú", m.mGetLoginUserName());
-        Assert.Equal(37, m.mGetLevel());
+        // Level 37 was read as the current level, but its record was not: it is still locked, so
+        // play starts from the highest open level instead.
+        Assert.Equal(0, m.mGetLevel());
+        Assert.Contains("WARNING: profile current level 37 is locked, set to 0", Log.Lines);
         Assert.Equal(3, m.mGetPrefsLanguage());
         Assert.Equal(2, m.mGetSolutions());
         Assert.True(m.mIsLevelLocked(1));
@@ -294,6 +280,8 @@ public class ProfileFileTests
             case "stars": p.Levels[4].Stars = stored; read = m => m.mGetLevelStars(4); break;
             default: p.RateCount = stored; read = m => m.pData.pRate.pCount; break;
         }
+        // Every level open, as the options screen's cheat leaves them, so any current level may stand.
+        foreach (var level in p.Levels) level.Locked = false;
         File.WriteAllBytes(ProfilePath(folder), p.Write());
         new HeadlessHost();
         Log.Clear();

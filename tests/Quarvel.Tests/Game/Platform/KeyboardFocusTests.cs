@@ -157,11 +157,10 @@ public class KeyboardFocusTests : IDisposable
     public void OverAPopupFocusStaysOnItsButtonsAndEscapeGivesItsCancelAnswer()
     {
         Show();
-        Resources.Register(clPopupManager.cPREFAB_POPUP_PATH + MenuManagerTemplates.cPOPUP_NAMES[clPopupManager.POPUP_ID_YES_NO_A], BuildYesNo);
         rig.Popups.RequestPopupYesNo(clPopupManager.POPUP_ID_YES_NO_A, "title", "sure?", "yes", "no", "NTF_QUESTION");
-        rig.Host.Step();
+        rig.Host.Step(60);
 
-        Assert.Equal(new[] { "Yes", "No", "Yes" }, new[] { Press(ActionKind.FocusNext), Press(ActionKind.FocusNext), Press(ActionKind.FocusNext) });
+        Assert.Equal(new[] { "ButtonA", "ButtonB", "ButtonA" }, new[] { Press(ActionKind.FocusNext), Press(ActionKind.FocusNext), Press(ActionKind.FocusNext) });
         Press(ActionKind.Back);
 
         Assert.Equal(new[] { "NTF_QUESTION " + clPopupManager.RESULT_BTN_B }, heard);
@@ -178,24 +177,5 @@ public class KeyboardFocusTests : IDisposable
             if (command.Kind == GuiCommandKind.Texture && command.Color == clFocusFrame.cINNER) return true;
         }
         return false;
-    }
-
-    private static GameObject BuildYesNo()
-    {
-        var root = MenuKit.mNode("Question", null, Vector3.Zero);
-        var pivot = MenuKit.mPivot(root, Vector3.Zero, Vector3.Zero, false);
-        var yes = MenuKit.mButton("Yes", pivot.GameObject, "button_round", new Vector3(-1f, -1f, 0f), 0.5f, 1);
-        var no = MenuKit.mButton("No", pivot.GameObject, "button_round", new Vector3(1f, -1f, 0f), 0.5f, 1);
-        root.AddComponent(new clPopupYesNo
-        {
-            pivot = pivot,
-            buttonA = yes,
-            buttonB = no,
-            caption = MenuKit.mLabel("Caption", pivot.GameObject, "", Vector3.Zero, 0.3f, Color.White, 2),
-            message = MenuKit.mLabel("Message", pivot.GameObject, "", Vector3.Zero, 0.3f, Color.White, 2),
-            buttonAText = MenuKit.mButtonText(yes, "", 0.3f),
-            buttonBText = MenuKit.mButtonText(no, "", 0.3f),
-        });
-        return root;
     }
 }

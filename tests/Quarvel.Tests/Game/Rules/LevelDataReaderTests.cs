@@ -48,6 +48,9 @@ public class LevelDataReaderTests
         }
     }
 
+    // Three thresholds, 35 cells and the move count: a level without moves.
+    private const int LevelBytes = 4 * 39;
+
     private static readonly clEngineDefs.stLevelData[] Previous = new clEngineDefs.stLevelData[3];
 
     private static void Read(byte[] bytes)
@@ -102,65 +105,88 @@ public class LevelDataReaderTests
         Assert.Empty(Log.Lines);
     }
 
+    private static void AssertWarned(string text) =>
+        Assert.Contains(Log.Lines, l => l.StartsWith("WARNING: mReadLevelData -> ", StringComparison.Ordinal) && l.Contains(text, StringComparison.Ordinal));
+
     [Fact]
-    public void TruncationKeepsTheLevelsReadBeforeIt()
+    public void ALevelCutByTheEndOfTheDataIsDroppedNotKeptHalfFilled()
     {
         // The count fits the bytes, but the second level ends inside its cells.
         var bytes = new Pack(2).Level(null, (1, 1), (2, 2), (3, 3), (4, 4), (0, 0), (1, 2), (2, 3), (3, 4), (4, 5), (0, 6))
-            .Level().Bytes(cut: 80);
+            .Level(Enumerable.Repeat(clBlockDefs.cBLOCK_B, 35).ToArray()).Bytes(cut: 80);
 
         Read(bytes);
 
-        var levels = clGameData.pLevelData!;
-        Assert.Equal(2, levels.Length);
-        Assert.Equal(10, levels[0].pSolution.pMoves.Length);
-        Assert.Equal(300, levels[1].pRank.pMaxScore);
-        Assert.Null(levels[1].pSolution.pMoves);
-        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
+        var level = Assert.Single(clGameData.pLevelData!);
+        Assert.Equal(10, level.pSolution.pMoves.Length);
+        AssertWarned("level 1 cannot be read whole");
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
-    [InlineData(81)]
-    public void LevelCountTheBytesCannotHoldIsRefusedBeforeAllocating(int count)
+    // level count -> levels kept: counts far beyond the 2 levels the bytes hold still give those 2
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(80, 2)]
+    [InlineData(111, 2)]
+    [InlineData(1000, 2)]
+    [InlineData(int.MaxValue, 2)]
+    [InlineData(1, 1)]
+    public void ADamagedLevelCountKeepsTheLevelsTheBytesHoldInFull(int count, int kept)
     {
         Read(new Pack(count).Level().Level().Bytes());
 
-        Assert.Same(Previous, clGameData.pLevelData);
-        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
+        Assert.Equal(kept, clGameData.pLevelData!.Length);
+        Assert.All(clGameData.pLevelData, l => Assert.NotNull(l.pLevel));
+        Assert.Equal(count <= kept, Log.Lines.Count == 0);
     }
 
-    [Fact]
-    public void APackCutShortOfItsCountKeepsTheLevelsBeforeTheCut()
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 1, 2, 3, 4 })]
+    [InlineData(new byte[] { 1, 0 })]
+    public void APackWithoutACountIsRefusedWhole(byte[] bytes)
     {
-        Read(new Pack(80).Level().Level().Bytes());
+        Read(bytes);
 
-        var levels = clGameData.pLevelData!;
-        Assert.Equal(80, levels.Length);
-        Assert.NotNull(levels[1].pLevel);
-        Assert.Null(levels[2].pLevel);
-        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
+        Assert.Same(Previous, clGameData.pLevelData);
+        AssertWarned("the level data is refused");
     }
 
     [Theory]
     [InlineData(-5)]
     [InlineData(36)]
     [InlineData(int.MaxValue)]
-    public void MoveCountTheBytesCannotHoldStopsTheRead(int moveCount)
+    public void AMoveCountTheBytesCannotHoldEndsTheReadBeforeThatLevel(int moveCount)
     {
-        var bytes = new Pack(2).Level().Level().Bytes();
-        // The first level's move count sits right after its thresholds and cells.
-        BitConverter.TryWriteBytes(bytes.AsSpan(4 + 4 * 38), moveCount);
+        var bytes = new Pack(3).Level().Level().Level().Bytes();
+        // The second level's move count sits right after its thresholds and cells.
+        BitConverter.TryWriteBytes(bytes.AsSpan(4 + LevelBytes + 4 * 38), moveCount);
+
+        Read(bytes);
+
+        Assert.Single(clGameData.pLevelData!);
+        AssertWarned("level 1 cannot be read whole");
+    }
+
+    [Theory]
+    [InlineData(0, 6, 0)]
+    [InlineData(-1, 200, 300)]
+    [InlineData(100, 50, 300)]
+    [InlineData(100, 200, 150)]
+    public void StarThresholdsOutOfOrderMakeTheLevelDamagedAndTheLevelsAfterItStillRead(int min, int med, int max)
+    {
+        var bytes = new Pack(3).Level().Level().Level().Bytes();
+        BitConverter.TryWriteBytes(bytes.AsSpan(4 + LevelBytes), min);
+        BitConverter.TryWriteBytes(bytes.AsSpan(4 + LevelBytes + 4), med);
+        BitConverter.TryWriteBytes(bytes.AsSpan(4 + LevelBytes + 8), max);
 
         Read(bytes);
 
         var levels = clGameData.pLevelData!;
-        Assert.Equal(2, levels.Length);
+        Assert.Equal(3, levels.Length);
         Assert.NotNull(levels[0].pLevel);
-        Assert.Null(levels[0].pSolution.pMoves);
         Assert.Null(levels[1].pLevel);
-        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(Log.Lines));
+        Assert.NotNull(levels[2].pLevel);
+        AssertWarned($"level 1 star thresholds {min}/{med}/{max} are negative or out of order");
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class CliTests
             var cases = new (string[] args, string message)[]
             {
                 (["verify", missing], "cannot read"),
-                (["verify", truncated], "mLoadData -> Exception: "),
+                (["verify", truncated], "cannot be read whole"),
                 (["show", damaged, "--level", "1"], "holds id 99"),
                 (["show", truncated + "x"], "needs --level"),
                 (["frobnicate"], "unknown command"),

@@ -52,7 +52,7 @@ public class LevelPackTests
         var damaged = LevelPack.Read(badId);
 
         Assert.False(truncated.IsClean);
-        Assert.StartsWith("mLoadData -> Exception: ", Assert.Single(truncated.Problems));
+        Assert.Contains(truncated.Problems, p => p.Contains("level 0 cannot be read whole", StringComparison.Ordinal));
         Assert.False(damaged.IsClean);
         Assert.Contains("cell [0,0] holds id 40", Assert.Single(damaged.Problems));
     }
