@@ -67,5 +67,6 @@ public static class ArtCatalog
         }
         all.Add(new Picture(menu + "solution_unlocked", 120, 120, "mark: this level's solution can be watched", Menu.SolutionUnlocked));
         all.Add(new Picture(menu + "solution_badge", 96, 96, "badge behind the count of solution views; the number goes on it", Menu.SolutionBadge));
+        ScreenArt.Add(all);
     }
 }
