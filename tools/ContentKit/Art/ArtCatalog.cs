@@ -31,6 +31,7 @@ public static class ArtCatalog
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
         AddMenu(all);
         PopupArt.Add(all);
+        all.AddRange(AppIcon.All);
         return all;
     }
 
@@ -68,5 +69,6 @@ public static class ArtCatalog
         }
         all.Add(new Picture(menu + "solution_unlocked", 120, 120, "mark: this level's solution can be watched", Menu.SolutionUnlocked));
         all.Add(new Picture(menu + "solution_badge", 96, 96, "badge behind the count of solution views; the number goes on it", Menu.SolutionBadge));
+        ScreenArt.Add(all);
     }
 }
