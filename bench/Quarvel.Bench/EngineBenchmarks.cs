@@ -16,19 +16,16 @@ public class EngineBenchmarks
     private HeadlessHost host = null!;
     private clEngine engine = null!;
     private int levels;
+    private clEngineDefs.stLevelData[] levelTable = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost();
         Rng.Seed(11);
-        GameTemplates.Register();
-        FirstScene.Build();
-        GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
-        clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
-        clGameRefs.pAssetManager = Holder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
-        clGameRefs.pAssetManager.pScript!.mPerformCache();
-        clGameData.pLevelData = new clEngineDefs.stLevelData[1];
+        SceneSetup.mResetRegistries();
+        new SceneSetup(default).mRunAll();
+        levelTable = new clEngineDefs.stLevelData[1];
         NewLevel();
         host.Step(120);
     }
@@ -91,21 +88,12 @@ public class EngineBenchmarks
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = Rng.Range(0, 12) == 0 ? Rng.Range(clBlockDefs.cBLOCK_J, clBlockDefs.cTYPE_COUNT) : Rng.Range(0, cKINDS);
         }
-        clGameData.mReset();
-        clGameData.pLevelData![0] = new clEngineDefs.stLevelData
+        levelTable[0] = new clEngineDefs.stLevelData
         {
             pLevel = grid,
             pSolution = new clEngineDefs.stSolution { pMoves = Array.Empty<clEngineDefs.stSolutionMoves>() },
         };
-        clGameRefs.pEngine = Holder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
-        engine = clGameRefs.pEngine.pScript!;
+        engine = SceneSetup.mStartEngine(levelTable, 0);
         levels++;
-    }
-
-    private static clGenericHolder<T> Holder<T>(string aPath) where T : Behaviour
-    {
-        var holder = new clGenericHolder<T>();
-        holder.mAssign(GameObject.Instantiate(Resources.Load(aPath)!));
-        return holder;
     }
 }

@@ -13,7 +13,7 @@ namespace Quarvel.Desktop;
 /// One frame's drawing surface: a sprite batch in premultiplied alpha blending over the back buffer,
 /// in screen pixels from the top-left.
 /// </summary>
-internal sealed class Canvas : IDisposable
+internal sealed class Canvas : IFramePainter, IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -33,13 +33,22 @@ internal sealed class Canvas : IDisposable
         text = new TextPainter(fonts);
     }
 
-    public void BeginFrame()
+    /// <summary>The runner's picture: the cameras' items, then the overlay, over a black screen.</summary>
+    public void Paint(RenderList drawn, ReadOnlySpan<GuiCommand> overlay)
+    {
+        BeginFrame();
+        ScenePainter.Paint(this, drawn);
+        OverlayPainter.Paint(this, overlay);
+        EndFrame();
+    }
+
+    private void BeginFrame()
     {
         device.Clear(XnaColor.Black);
         Begin();
     }
 
-    public void EndFrame() => batch.End();
+    private void EndFrame() => batch.End();
 
     /// <summary>Fills the whole screen, covering everything drawn so far.</summary>
     public void Fill(Color color)

@@ -13,7 +13,7 @@ public static class CommandLine
         new("--version", null, "print the version and exit", (o, _) => o with { Version = true }),
         new("--data-dir", "DIR", "keep saved files and the log in DIR", SetDataDir),
         new("--size", "WxH", "window size in pixels (default 576x1024)", SetSize),
-        new("--fullscreen", null, "fill the whole screen", (o, _) => o with { Fullscreen = true }),
+        new("--fullscreen", null, "fill the whole screen", (o, _) => o with { Fullscreen = true, WindowGiven = true }),
         new("--mute", null, "play no sound", (o, _) => o with { Mute = true }),
         new("--frames", "N", "run N frames, then exit", SetFrames),
         new("--screenshot", "FILE", "with --frames: save the last frame as a PNG", SetScreenshot),
@@ -71,7 +71,7 @@ public static class CommandLine
         var parts = value.Split('x');
         if (parts.Length != 2) return null;
         if (!TryPositive(parts[0], MaxSide, out var w) || !TryPositive(parts[1], MaxSide, out var h)) return null;
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, WindowGiven = true };
     }
 
     private static bool TryPositive(string text, int max, out int value) =>

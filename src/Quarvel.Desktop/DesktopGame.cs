@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -6,22 +7,30 @@ using Quarvel.Runtime;
 namespace Quarvel.Desktop;
 
 /// <summary>
-/// The window. Each frame: input, then the scene's step, then the cameras' drawing and the overlay
-/// pass. Runs at the runtime's target frame rate until the window closes or the game quits.
+/// The window. The runtime's <see cref="FrameRunner"/> runs each step (input, the scene's step, the
+/// draw list, the overlay pass) at the runtime's target frame rate; the window only paints what the
+/// runner produced, and only when it changed or the window needs it (resize, expose, activation, the
+/// screenshot). Between steps the loop sleeps on SDL's event queue instead of polling.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Quarvel 2";
     private const int DefaultFrameRate = 60;
     private const int MaxFrameRate = 1000;
+    private const int MaxCatchUpSteps = 5;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowControl window;
     private readonly DesktopOptions options;
     private readonly Action buildScene;
     private readonly InputFeed input = new();
-    private readonly RenderList drawn = new();
+    private readonly FrameRunner runner = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly PosixSignalRegistration[] stopSignals;
     private Canvas? canvas;
     private int frameRate;
+    private long stepTicks;
+    private long lastTicks;
+    private long owedTicks;
     private int steppedFrames;
     private bool resizing;
     private bool finished;
@@ -34,24 +43,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.buildScene = buildScene;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
-        if (options.Fullscreen)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
+        window = new WindowControl(this, graphics, options);
         // A terminal's Ctrl+C or a session ending closes the window as its close button does.
         stopSignals = new[]
         {
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal),
         };
-        IsFixedTimeStep = true;
+        // The step is paced here, not by MonoGame, whose fixed-step loop polls the clock every millisecond.
+        IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         ApplyFrameRate();
@@ -69,6 +71,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         input.Attach(Window);
         base.Initialize();
+        window.Attach();
     }
 
     protected override void LoadContent()
@@ -83,29 +86,33 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         ApplyFrameRate();
         if (stopSignalled) Exit();
-        if (FramesDone) return;
-        input.Feed(Screen.Height);
-        Scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        steppedFrames++;
+        if (SdlEvents.TakeExposed()) runner.Invalidate();
+        var stepped = RunDueSteps();
         if (Application.IsQuitRequested) Exit();
+        if (FramesDone) return;
+        if (!stepped || !runner.NeedsPaint) SuppressDraw();
+        if (!stepped) WaitForNextStep();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var surface = canvas!;
-        SceneRenderer.Render(drawn);
-        surface.BeginFrame();
-        ScenePainter.Paint(surface, drawn);
-        Scene.RunGuiPass();
-        OverlayPainter.Paint(surface, Gui.Commands);
-        surface.EndFrame();
+        runner.Present(canvas!);
+        window.AfterPaint(GraphicsDevice);
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        runner.Invalidate();
+        base.OnActivated(sender, args);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        window.Save();
+        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted");
         if (!quitSent)
         {
             quitSent = true;
@@ -124,10 +131,38 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            SdlEvents.Stop();
             canvas?.Dispose();
             foreach (var signal in stopSignals) signal.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    // Runs the steps that fell due since the last call, in real time; a long stall (a debugger, a
+    // dragged window) is not caught up, so the game never races through a backlog.
+    private bool RunDueSteps()
+    {
+        var now = clock.Elapsed.Ticks;
+        owedTicks += now - lastTicks;
+        lastTicks = now;
+        if (owedTicks > MaxCatchUpSteps * stepTicks) owedTicks = stepTicks;
+        var stepped = false;
+        var seconds = (float)((double)stepTicks / TimeSpan.TicksPerSecond);
+        while (owedTicks >= stepTicks && !FramesDone && !Application.IsQuitRequested)
+        {
+            owedTicks -= stepTicks;
+            runner.RunFrame(seconds, input);
+            if (window.TakeActions()) runner.Invalidate();
+            steppedFrames++;
+            stepped = true;
+        }
+        return stepped;
+    }
+
+    private void WaitForNextStep()
+    {
+        var milliseconds = (int)Math.Ceiling((double)(stepTicks - owedTicks) / TimeSpan.TicksPerMillisecond);
+        SdlEvents.WaitForEvent(milliseconds);
     }
 
     private void FinishRun()
@@ -149,18 +184,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var wanted = Application.TargetFrameRate > 0 ? Math.Min(Application.TargetFrameRate, MaxFrameRate) : DefaultFrameRate;
         if (wanted == frameRate) return;
         frameRate = wanted;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / wanted);
+        stepTicks = TimeSpan.TicksPerSecond / wanted;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        var bounds = Window.ClientBounds;
-        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (resizing || window.Switching || Window.ClientBounds.Width <= 0 || Window.ClientBounds.Height <= 0) return;
+        var bounds = window.SizeChanged(Window.ClientBounds);
         resizing = true;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
         Screen.SetSize(bounds.Width, bounds.Height);
+        runner.Invalidate();
     }
 }

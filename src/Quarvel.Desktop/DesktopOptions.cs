@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>True when the command line set the size or full screen, in place of the remembered window.</summary>
+    public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>

@@ -6,15 +6,21 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Quarvel.Desktop;
 
-/// <summary>Reads mouse, touch and keyboard once per frame and hands the runtime what changed, in bottom-left screen points.</summary>
-internal sealed class InputFeed
+/// <summary>
+/// Hands the runtime, at the start of each frame, what the devices did since the last one, in
+/// bottom-left screen points: mouse presses, releases and moves in the order SDL reported them
+/// (polled state when SDL's stream cannot be watched), touches, and keys with their modifiers.
+/// </summary>
+internal sealed class InputFeed : IInputSource
 {
     private const int ButtonCount = 3;
     private static readonly string?[] keyNames = BuildKeyNames();
     private readonly ButtonState[] lastButtons = new ButtonState[ButtonCount];
     private readonly ButtonState[] buttons = new ButtonState[ButtonCount];
     private readonly bool[] heldKeys = new bool[keyNames.Length];
-    private readonly List<Keys> pressedKeys = new();
+    private readonly List<(Keys Key, KeyModifiers Modifiers)> pressedKeys = new();
+    private readonly List<PointerEvent> pointerEvents = new(64);
+    private bool watchingEvents;
 
     /// <summary>
     /// Keys are taken from the window's key events rather than polled, so a tap that goes down and up
@@ -24,20 +30,57 @@ internal sealed class InputFeed
     {
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
+        watchingEvents = SdlEvents.Start();
+        if (!watchingEvents) Log.Write("WARNING: the mouse is read once per frame: SDL's event stream cannot be watched");
+    }
+
+    /// <summary>True when some input arrived that the next frame will hand on.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            if (pressedKeys.Count > 0 || pointerEvents.Count > 0) return true;
+            SdlEvents.Drain(pointerEvents);
+            return pointerEvents.Count > 0;
+        }
     }
 
     /// <summary>Forgets held keys when the window loses focus, since their releases will not reach it.</summary>
     public void ForgetHeldKeys() => Array.Clear(heldKeys);
 
-    public void Feed(int screenHeight)
+    public void Feed()
     {
-        Input.BeginFrame();
-        FeedMouse(screenHeight);
+        var screenHeight = Screen.Height;
+        if (watchingEvents) FeedMouseEvents(screenHeight);
+        else FeedMouseState(screenHeight);
         FeedTouches(screenHeight);
         FeedKeys();
     }
 
-    private void FeedMouse(int screenHeight)
+    private void FeedMouseEvents(int screenHeight)
+    {
+        SdlEvents.Drain(pointerEvents);
+        for (var i = 0; i < pointerEvents.Count; i++)
+        {
+            var e = pointerEvents[i];
+            Input.SetMousePosition(new Vector2(e.X, screenHeight - e.Y));
+            var button = ButtonOf(e.Button);
+            if (e.Kind == PointerEventKind.Press) Input.PressMouseButton(button);
+            else if (e.Kind == PointerEventKind.Release) Input.ReleaseMouseButton(button);
+        }
+        pointerEvents.Clear();
+    }
+
+    // SDL numbers the buttons left 1, middle 2, right 3; the runtime left 0, right 1, middle 2.
+    private static int ButtonOf(int sdlButton) => sdlButton switch
+    {
+        1 => 0,
+        2 => 2,
+        3 => 1,
+        _ => -1,
+    };
+
+    private void FeedMouseState(int screenHeight)
     {
         var mouse = Mouse.GetState();
         Input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
@@ -78,7 +121,8 @@ internal sealed class InputFeed
     {
         for (var i = 0; i < pressedKeys.Count; i++)
         {
-            if (keyNames[(int)pressedKeys[i]] is { } name) Input.PressKey(name);
+            var (key, modifiers) = pressedKeys[i];
+            if (keyNames[(int)key] is { } name) Input.PressKey(name, modifiers);
         }
         pressedKeys.Clear();
     }
@@ -88,7 +132,16 @@ internal sealed class InputFeed
         var index = (int)e.Key;
         if (index < 0 || index >= heldKeys.Length || heldKeys[index]) return;
         heldKeys[index] = true;
-        pressedKeys.Add(e.Key);
+        pressedKeys.Add((e.Key, HeldModifiers()));
+    }
+
+    private KeyModifiers HeldModifiers()
+    {
+        var modifiers = KeyModifiers.None;
+        if (heldKeys[(int)Keys.LeftShift] || heldKeys[(int)Keys.RightShift]) modifiers |= KeyModifiers.Shift;
+        if (heldKeys[(int)Keys.LeftControl] || heldKeys[(int)Keys.RightControl]) modifiers |= KeyModifiers.Control;
+        if (heldKeys[(int)Keys.LeftAlt] || heldKeys[(int)Keys.RightAlt]) modifiers |= KeyModifiers.Alt;
+        return modifiers;
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)

@@ -4,10 +4,10 @@ using RuntimeTexture = Quarvel.Runtime.Texture2D;
 
 namespace Quarvel.Desktop;
 
-/// <summary>Saves the back buffer as a PNG. Call inside Draw, before the frame is presented.</summary>
+/// <summary>Takes the back buffer as a picture, or saves it as a PNG. Call inside Draw, before the frame is presented.</summary>
 internal static class Screenshot
 {
-    public static bool Save(GraphicsDevice device, string path)
+    public static RuntimeTexture Capture(GraphicsDevice device)
     {
         var parameters = device.PresentationParameters;
         var picture = new RuntimeTexture(parameters.BackBufferWidth, parameters.BackBufferHeight, "screenshot");
@@ -15,6 +15,12 @@ internal static class Screenshot
         device.GetBackBufferData(pixels);
         // The screen is opaque whatever alpha the blending left in the back buffer.
         for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        return picture;
+    }
+
+    public static bool Save(GraphicsDevice device, string path)
+    {
+        var picture = Capture(device);
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,5 +1,6 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 
@@ -24,21 +25,19 @@ public sealed class EngineReplay
     private readonly clAssetManager pPool;
     private readonly clPlayfield pPlayfield;
 
-    public EngineReplay()
+    /// <summary>On a fresh headless host, or on <paramref name="host"/> with whatever scene it already holds (its splash is removed).</summary>
+    public EngineReplay(HeadlessHost? host = null)
     {
-        pHost = new HeadlessHost { Render = false };
+        pHost = host ?? new HeadlessHost();
+        pHost.Render = false;
         Rng.Seed(1);
-        clGameRefs.pEngine = null;
-        clGameRefs.pHUD = null;
-        clGameRefs.pSoundManager = null;
-        GameTemplates.Register();
-        FirstScene.Build();
+        if (host is null) SceneSetup.mResetRegistries();
         GameObject.Destroy(GameObject.Find(SplashTemplates.cSPLASH_PATH));
-        clGameRefs.pPlayfield = Holder<clPlayfield>(clGameDefs.cPREFAB_PLAYFIELD_PATH);
-        pPlayfield = clGameRefs.pPlayfield.pScript!;
-        clGameRefs.pAssetManager = Holder<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH);
-        pPool = clGameRefs.pAssetManager.pScript!;
-        pPool.mPerformCache();
+        GameObject.Destroy(GameObject.Find(clSplashLoader.cLOADER_PATH));
+        new SceneSetup(default).mRunAll();
+        pPool = clGameRefs.pAssetManager!.pScript!;
+        pPlayfield = clGameRefs.pPlayfield!.pScript!;
+        clGameRefs.pSoundManager = null;
         pGameManager = new GameObject(clGameDefs.cPREFAB_MANAGER_GAME_NAME).AddComponent<ReplayGameManager>();
         clGameRefs.pGameManager = pGameManager;
         pHost.Step();
@@ -73,7 +72,7 @@ public sealed class EngineReplay
         var engine = StartLevel(levels, index);
         var startFrame = Time.FrameCount;
         var level = levels[index];
-        var model = Board.FromLevel(level);
+        var model = new Board(level.pLevel);
         var modelScore = 0;
         var moves = level.pSolution.pMoves ?? Array.Empty<clEngineDefs.stSolutionMoves>();
         string? failure = CompareBoards(engine, model);
@@ -100,23 +99,14 @@ public sealed class EngineReplay
     {
         pGameManager.pVictories = 0;
         pGameManager.pGameOvers = 0;
-        clGameData.mReset();
-        clGameData.pLevelData = levels;
-        clGameData.pProperties.pLevel = index;
-        clGameData.pProperties.pViewSolution = true;
-        clGameRefs.pEngine = Holder<clEngine>(clGameDefs.cPREFAB_ENGINE_NAME);
-        var engine = clGameRefs.pEngine.pScript!;
+        var engine = SceneSetup.mStartEngine(levels, index, aViewSolution: true);
         pHost.Step();
         return engine;
     }
 
-    // The game's reset between games: the engine goes, blocks return to the pool, markers and bursts are cleared.
     private void EndLevel()
     {
-        GameObject.Destroy(clGameRefs.pEngine?.pObject);
-        clGameRefs.pEngine = null;
-        pPool.mReset();
-        pPlayfield.mReset();
+        SceneSetup.mEndEngine();
         pHost.Step();
     }
 
@@ -154,20 +144,9 @@ public sealed class EngineReplay
 
     private static string? CompareBoards(clEngine engine, Board model)
     {
-        var grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
-        for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
-        {
-            for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = engine.pGameBoard[l, c].pID;
-        }
-        if (model.Matches(grid)) return null;
-        return "the engine's board differs from the model's\nengine:\n" + new Board(grid) + "model:\n" + model;
-    }
-
-    private static clGenericHolder<T> Holder<T>(string path) where T : Behaviour
-    {
-        var holder = new clGenericHolder<T>();
-        holder.mAssign(GameObject.Instantiate(Resources.Load(path)!));
-        return holder;
+        var board = engine.mModelBoard();
+        if (board.Equals(model.Packed)) return null;
+        return "the engine's board differs from the model's\nengine:\n" + new Board(board) + "model:\n" + model;
     }
 
     /// <summary>Stands in for the game manager: it only counts how the engine ended the level.</summary>
@@ -179,5 +158,8 @@ public sealed class EngineReplay
         public override void mEventPlayerVictory() => pVictories++;
 
         public override void mEventPlayerGameOver() => pGameOvers++;
+
+        // The replay sets up the level table itself; the real manager's start would read the pack.
+        protected override void Start() { }
     }
 }

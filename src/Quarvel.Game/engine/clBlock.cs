@@ -5,7 +5,7 @@ namespace Quarvel.Game;
 
 /// <summary>
 /// One block on the board: its cell, drawing order and layer, the state of its jump off the board
-/// (moved by the engine), touch and mouse input reported to the engine, and particle bursts fired
+/// (moved by the engine), presses (from the frame's actions) reported to the engine, and particle bursts fired
 /// as its own children.
 /// </summary>
 public class clBlock : clMonoBase
@@ -15,6 +15,7 @@ public class clBlock : clMonoBase
     public const float cGRAVITY = 30.0f;
     public const string cLAYER_ORDER_DEFAULT = "Layer_1";
     public const string cLAYER_ORDER_JUMPING = "Layer_3";
+    private const int cFIRST_FINGER = 1;
 
     public enum enControlType
     {
@@ -153,20 +154,17 @@ public class clBlock : clMonoBase
         var camera = clGameRefs.pMainCamera?.pScript?.pCamera;
         if (camera is null || pCollider is null) return false;
         var world = camera.ScreenToWorldPoint(aPoint);
-        return ReferenceEquals(Physics2D.OverlapPoint(new Vector2(world.X, world.Y)), pCollider);
+        // Menu parts (a screen still moving away) lie in front of the board but are not the game's to hit.
+        return ReferenceEquals(Physics2D.OverlapPoint(new Vector2(world.X, world.Y), SceneLayers.mGameMask), pCollider);
     }
 
+    /// <summary>A press on the block by the mouse or the first finger selects it; the frame's actions are read in order.</summary>
     public void mInput()
     {
-        if (pControl.pType == enControlType.Touch)
+        for (var i = 0; i < Actions.Count; i++)
         {
-            if (Input.TouchCount == 0) return;
-            var touch = Input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began && mPointInArea(new Vector3(touch.Position, 0f))) mOnTouchDown();
-        }
-        else if (pControl.pType == enControlType.Mouse)
-        {
-            if (Input.GetMouseButtonDown(0) && mPointInArea(Input.MousePosition)) mOnTouchDown();
+            var action = Actions.Get(i);
+            if (action.Kind == ActionKind.Press && action.Pointer <= cFIRST_FINGER && mPointInArea(new Vector3(action.ScreenPoint, 0f))) mOnTouchDown();
         }
     }
 

@@ -29,6 +29,8 @@ public class clButton : Behaviour
         public enControlState pState;
     }
 
+    private const int cFIRST_FINGER = 1;
+
     public static readonly Vector3 cBUTTON_NORMAL_STATE_SCALE = new(1f, 1f, 1f);
     public static readonly Vector3 cBUTTON_PRESS_STATE_SCALE = new(1.1f, 1.1f, 1f);
 
@@ -58,38 +60,34 @@ public class clButton : Behaviour
 
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
-    /// <summary>Reads this frame's input and moves the button's state, running the callbacks of a press or a completed release.</summary>
+    /// <summary>
+    /// Reads this frame's actions in order and moves the button's state, running the callbacks of a
+    /// press or a completed release. Only the mouse and the first finger work buttons.
+    /// </summary>
     public void mInput()
     {
         if (!pEnabled) return;
-        if (pControl.pType == enControlType.Touch) mTouchInput();
-        else mMouseInput();
-    }
-
-    private void mTouchInput()
-    {
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        var point = new Vector3(touch.Position, 0f);
-        switch (touch.Phase)
+        for (var i = 0; i < Actions.Count; i++)
         {
-            case TouchPhase.Began:
-                if (pControl.pState != enControlState.Down && mPointInArea(point)) mSetInputControl(enControlState.Down);
-                break;
-            case TouchPhase.Moved:
-                if (pControl.pState != enControlState.Null && !mPointInArea(point)) mSetInputControl(enControlState.Null);
-                break;
-            case TouchPhase.Ended:
-                mRelease(point);
-                break;
+            var action = Actions.Get(i);
+            if (action.Pointer > cFIRST_FINGER) continue;
+            var point = new Vector3(action.ScreenPoint, 0f);
+            switch (action.Kind)
+            {
+                case ActionKind.Press:
+                    if (pControl.pState != enControlState.Down) mSetInputControl(mPointInArea(point) ? enControlState.Down : enControlState.Null);
+                    break;
+                case ActionKind.Move:
+                    if (pControl.pState != enControlState.Null && !mPointInArea(point)) mSetInputControl(enControlState.Null);
+                    break;
+                case ActionKind.Release:
+                    mRelease(point);
+                    break;
+                case ActionKind.Cancel:
+                    mSetInputControl(enControlState.Null);
+                    break;
+            }
         }
-    }
-
-    private void mMouseInput()
-    {
-        var point = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0)) mSetInputControl(mPointInArea(point) ? enControlState.Down : enControlState.Null);
-        if (Input.GetMouseButtonUp(0)) mRelease(point);
     }
 
     // A release completes the press only inside the area after a press; otherwise the button quietly resets.
@@ -103,7 +101,7 @@ public class clButton : Behaviour
     {
         if (pCamera is null || pCollider is null) return false;
         var world = pCamera.ScreenToWorldPoint(aScreenPoint);
-        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) == pCollider;
+        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y), SceneLayers.mGameMask) == pCollider;
     }
 
     private void mApplySprites() =>

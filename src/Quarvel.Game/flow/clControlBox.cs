@@ -4,7 +4,7 @@ using Quarvel.Runtime;
 namespace Quarvel.Game;
 
 /// <summary>
-/// Answers whether a touch went down, is held or went up inside the left or the right half of the
+/// Answers, from the frame's actions, whether a touch went down, is held or went up inside the left or the right half of the
 /// lower five sixths of the screen. Keeps no per-frame state; answers false unless enabled on a touch device.
 /// </summary>
 public class clControlBox
@@ -60,27 +60,25 @@ public class clControlBox
 
     public bool mIsControlUp(enControlButton aID) => mQuery(aID, enControlState.Up);
 
-    // The last qualifying touch decides.
+    // The last qualifying pointer decides: presses for Down, releases for Up, held pointers for Press.
     private bool mQuery(enControlButton aID, enControlState aState)
     {
-        if (!pEnabled || pType != enControlType.Touch || Input.TouchCount == 0) return false;
+        if (!pEnabled || pType != enControlType.Touch) return false;
+        var area = aID == enControlButton.Right ? pTouch.pRight : pTouch.pLeft;
+        if (aID == enControlButton.Null) return false;
+        if (aState == enControlState.Press) return mLastHeldInside(area);
+        var kind = aState == enControlState.Down ? ActionKind.Press : ActionKind.Release;
         var answer = false;
-        for (var i = 0; i < Input.TouchCount; i++)
+        for (var i = 0; i < Actions.Count; i++)
         {
-            var touch = Input.GetTouch(i);
-            if (!mQualifies(touch.Phase, aState)) continue;
-            if (aID == enControlButton.Right) answer = mInside(touch.Position, pTouch.pRight);
-            else if (aID == enControlButton.Left) answer = mInside(touch.Position, pTouch.pLeft);
+            var action = Actions.Get(i);
+            if (action.Kind == kind) answer = mInside(action.ScreenPoint, area);
         }
         return answer;
     }
 
-    private static bool mQualifies(TouchPhase aPhase, enControlState aState) => aState switch
-    {
-        enControlState.Down => aPhase == TouchPhase.Began,
-        enControlState.Up => aPhase == TouchPhase.Ended,
-        _ => true,
-    };
+    private static bool mLastHeldInside(Rect aArea) =>
+        Actions.HeldCount > 0 && mInside(Actions.GetHeld(Actions.HeldCount - 1).ScreenPoint, aArea);
 
     private static bool mInside(Vector2 aPoint, Rect aRect) => clGeoFunctions.mPointInRect(aPoint, aRect);
 }

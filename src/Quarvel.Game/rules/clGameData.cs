@@ -42,11 +42,24 @@ public static partial class clGameData
         pResults = default;
     }
 
-    /// <summary>Decides the text language and whether the device is in Europe. The desktop has no device locale, so country and language keep what they hold.</summary>
+    /// <summary>
+    /// Reads the device locale, picks the text language and decides whether the device is in Europe.
+    /// On the desktop the system locale chooses the language, and a profile made in this run takes
+    /// that language as its stored choice; a stored choice is applied after this, so it wins later on.
+    /// </summary>
     public static void mInitiate()
     {
         pLocalization.pLanguageIdx = cLANGUAGE_IDX_EN;
         pLocalization.pEurope = false;
+        if (OperatingSystem.IsAndroid())
+        {
+            pLocalization.pCountry = clAndroidTools.mGetAndroidLocaleCountryCode();
+            pLocalization.pLanguage = clAndroidTools.mGetAndroidLocaleLanguageCode();
+        }
+        else if (!clAuxFunctions.mIsMobile())
+        {
+            mInitiateDesktopLanguage();
+        }
         for (int i = 0; i < cCOUNTRY_CODES_EU.Length; i++)
         {
             if (string.Equals(cCOUNTRY_CODES_EU[i], pLocalization.pCountry, StringComparison.Ordinal))
@@ -57,5 +70,17 @@ public static partial class clGameData
         }
         Log.Write("Country: " + pLocalization.pCountry + " Europe: " + (pLocalization.pEurope ? "True" : "False")
             + " Language: " + pLocalization.pLanguage);
+    }
+
+    private static void mInitiateDesktopLanguage()
+    {
+        var locale = clDesktopTools.mGetLocale();
+        pLocalization.pCountry = clDesktopTools.mCountryOf(locale);
+        pLocalization.pLanguage = clDesktopTools.mLanguageOf(locale);
+        pLocalization.pLanguageIdx = clDesktopTools.mLanguageIndexOf(pLocalization.pLanguage, pLocalization.pCountry);
+        if (clGameRefs.pProfileManager is { pDataExists: false } profile && profile.mGetPrefsLanguage() != pLocalization.pLanguageIdx)
+        {
+            profile.mSetPrefsLanguage(pLocalization.pLanguageIdx);
+        }
     }
 }

@@ -20,5 +20,9 @@ public static class GameTemplates
         MiscTemplates.Register();
         EngineTemplates.Register();
         AssetManagerTemplates.Register();
+        MenuManagerTemplates.Register();
+        PopupTemplates.Register();
+        PauseTemplates.Register();
+        HudTemplates.Register();
     }
 }

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Quarvel.Runtime;
 
 /// <summary>
-/// Runs the scene without a window, GPU or sound device: fixed steps of 1/60 s unless told otherwise,
-/// input injected by the caller, drawing produced into a list that tests can inspect.
+/// Runs the scene without a window, GPU or sound device: the same <see cref="FrameRunner"/> frame as
+/// the desktop, in fixed steps of 1/60 s unless told otherwise, with input queued by the caller for
+/// the next frame and the draw list kept for tests to inspect.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IInputSource
 {
     public const float DefaultStep = 1f / 60f;
-    private readonly List<Action> pendingInput = new();
+    private readonly List<QueuedInput> pendingInput = new();
 
     public HeadlessHost(int width = 576, int height = 1024)
     {
@@ -18,12 +19,26 @@ public sealed class HeadlessHost
         Screen.SetSize(width, height);
     }
 
-    public RenderList Drawn { get; } = new();
+    public FrameRunner Runner { get; } = new();
+
+    public RenderList Drawn => Runner.Drawn;
 
     /// <summary>Drawing is skipped when false, for speed.</summary>
-    public bool Render { get; set; } = true;
+    public bool Render
+    {
+        get => Runner.Painting;
+        set => Runner.Painting = value;
+    }
 
-    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+    /// <summary>When set, every frame whose picture changed is presented to it, as the desktop paints.</summary>
+    public IFramePainter? Painter { get; set; }
+
+    /// <summary>Resizing forces the next picture to be painted, as on the desktop.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Runner.Invalidate();
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
     public void Step(int frames = 1, float seconds = DefaultStep)
@@ -43,19 +58,11 @@ public sealed class HeadlessHost
     }
 
     /// <summary>The mouse goes down at a screen point in the next frame (and stays held).</summary>
-    public void MouseDown(Vector2 screenPoint) => pendingInput.Add(() =>
-    {
-        Input.SetMousePosition(screenPoint);
-        Input.PressMouseButton(0);
-    });
+    public void MouseDown(Vector2 screenPoint) => pendingInput.Add(new QueuedInput(InputKind.MouseDown, screenPoint));
 
-    public void MouseMove(Vector2 screenPoint) => pendingInput.Add(() => Input.SetMousePosition(screenPoint));
+    public void MouseMove(Vector2 screenPoint) => pendingInput.Add(new QueuedInput(InputKind.MouseMove, screenPoint));
 
-    public void MouseUp(Vector2 screenPoint) => pendingInput.Add(() =>
-    {
-        Input.SetMousePosition(screenPoint);
-        Input.ReleaseMouseButton(0);
-    });
+    public void MouseUp(Vector2 screenPoint) => pendingInput.Add(new QueuedInput(InputKind.MouseUp, screenPoint));
 
     /// <summary>Down in one frame, up in the next.</summary>
     public void Click(Vector2 screenPoint)
@@ -66,9 +73,23 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Down and up within the next frame, as a quick click between two frames arrives.</summary>
+    public void QuickClick(Vector2 screenPoint)
+    {
+        MouseDown(screenPoint);
+        MouseUp(screenPoint);
+    }
+
     /// <summary>A touch with this phase in the next frame.</summary>
     public void Touch(int fingerId, Vector2 screenPoint, TouchPhase phase) =>
-        pendingInput.Add(() => Input.AddTouch(new Touch(fingerId, screenPoint, phase)));
+        pendingInput.Add(new QueuedInput(InputKind.Touch, screenPoint, FingerId: fingerId, Phase: phase));
+
+    /// <summary>A key goes down in the next frame, with these modifiers held.</summary>
+    public void PressKey(string key, KeyModifiers modifiers = KeyModifiers.None) =>
+        pendingInput.Add(new QueuedInput(InputKind.Key, default, Key: key, Modifiers: modifiers));
+
+    /// <summary>An action posted in the next frame, after any device input queued before it.</summary>
+    public void Post(GameAction action) => pendingInput.Add(new QueuedInput(InputKind.Action, default, Action: action));
 
     /// <summary>The screen point of a world point seen through the camera.</summary>
     public static Vector2 ToScreen(Camera camera, Vector3 world)
@@ -85,11 +106,59 @@ public sealed class HeadlessHost
 
     private void RunFrame(float seconds)
     {
-        Input.BeginFrame();
-        foreach (var feed in pendingInput) feed();
-        pendingInput.Clear();
-        Scene.Step(seconds);
-        if (Render) SceneRenderer.Render(Drawn);
-        Scene.RunGuiPass();
+        Runner.RunFrame(seconds, this);
+        if (Painter is not null && Runner.NeedsPaint) Runner.Present(Painter);
     }
+
+    void IInputSource.Feed()
+    {
+        for (var i = 0; i < pendingInput.Count; i++) Apply(pendingInput[i]);
+        pendingInput.Clear();
+    }
+
+    private static void Apply(in QueuedInput queued)
+    {
+        switch (queued.Kind)
+        {
+            case InputKind.MouseDown:
+                Input.SetMousePosition(queued.Point);
+                Input.PressMouseButton(0);
+                break;
+            case InputKind.MouseUp:
+                Input.SetMousePosition(queued.Point);
+                Input.ReleaseMouseButton(0);
+                break;
+            case InputKind.MouseMove:
+                Input.SetMousePosition(queued.Point);
+                break;
+            case InputKind.Touch:
+                Input.AddTouch(new Touch(queued.FingerId, queued.Point, queued.Phase));
+                break;
+            case InputKind.Key:
+                Input.PressKey(queued.Key!, queued.Modifiers);
+                break;
+            case InputKind.Action:
+                Actions.Post(queued.Action);
+                break;
+        }
+    }
+
+    private enum InputKind
+    {
+        MouseDown,
+        MouseUp,
+        MouseMove,
+        Touch,
+        Key,
+        Action,
+    }
+
+    private readonly record struct QueuedInput(
+        InputKind Kind,
+        Vector2 Point,
+        int FingerId = 0,
+        TouchPhase Phase = TouchPhase.Began,
+        string? Key = null,
+        KeyModifiers Modifiers = KeyModifiers.None,
+        GameAction Action = default);
 }

@@ -11,6 +11,7 @@ namespace Quarvel.Runtime;
 public static class Actions
 {
     private static readonly List<GameAction> frame = new(16);
+    private static readonly List<GameAction> held = new(4);
 
     /// <summary>The key table. Shift+Tab goes back; Ctrl+Z, Ctrl+Q need their modifier.</summary>
     public static readonly KeyBinding[] KeyTable =
@@ -45,11 +46,26 @@ public static class Actions
         return false;
     }
 
-    public static void Post(GameAction action) => frame.Add(action);
+    /// <summary>Pointers held down at the end of the actions so far, each as its latest point (kind <see cref="ActionKind.Press"/>).</summary>
+    public static int HeldCount => held.Count;
 
-    public static void Post(ActionKind kind) => frame.Add(new GameAction(kind));
+    public static GameAction GetHeld(int index) => held[index];
+
+    public static void Post(GameAction action)
+    {
+        frame.Add(action);
+        if (action.IsPointer) Track(action);
+    }
+
+    public static void Post(ActionKind kind) => Post(new GameAction(kind));
 
     internal static void BeginFrame() => frame.Clear();
+
+    internal static void Reset()
+    {
+        frame.Clear();
+        held.Clear();
+    }
 
     internal static void FromKey(string key, KeyModifiers modifiers)
     {
@@ -60,17 +76,49 @@ public static class Actions
     }
 
     internal static void FromPointer(ActionKind kind, Vector2 screenPoint, int pointer) =>
-        frame.Add(new GameAction(kind, screenPoint, pointer));
+        Post(new GameAction(kind, screenPoint, pointer));
 
     internal static void FromTouch(Touch touch)
     {
-        var kind = touch.Phase switch
+        var pointer = 1 + touch.FingerId;
+        switch (touch.Phase)
         {
-            TouchPhase.Began => ActionKind.Press,
-            TouchPhase.Moved => ActionKind.Move,
-            TouchPhase.Ended or TouchPhase.Canceled => ActionKind.Release,
-            _ => (ActionKind?)null,
-        };
-        if (kind is { } k) FromPointer(k, touch.Position, 1 + touch.FingerId);
+            case TouchPhase.Began: FromPointer(ActionKind.Press, touch.Position, pointer); break;
+            case TouchPhase.Moved: FromPointer(ActionKind.Move, touch.Position, pointer); break;
+            case TouchPhase.Ended: FromPointer(ActionKind.Release, touch.Position, pointer); break;
+            case TouchPhase.Canceled: FromPointer(ActionKind.Cancel, touch.Position, pointer); break;
+            default: Track(new GameAction(ActionKind.Move, touch.Position, pointer)); break;
+        }
+    }
+
+    // A touch that moves or stays is held even when its press came before the game saw it; the mouse
+    // moves while up, so only a press holds it.
+    private static void Track(GameAction action)
+    {
+        var index = IndexOfHeld(action.Pointer);
+        var press = new GameAction(ActionKind.Press, action.ScreenPoint, action.Pointer);
+        switch (action.Kind)
+        {
+            case ActionKind.Press:
+                if (index < 0) held.Add(press);
+                else held[index] = press;
+                break;
+            case ActionKind.Move:
+                if (index >= 0) held[index] = press;
+                else if (action.Pointer != GameAction.MousePointer) held.Add(press);
+                break;
+            default:
+                if (index >= 0) held.RemoveAt(index);
+                break;
+        }
+    }
+
+    private static int IndexOfHeld(int pointer)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            if (held[i].Pointer == pointer) return i;
+        }
+        return -1;
     }
 }

@@ -8,6 +8,8 @@ public enum ActionKind
     Press,
     Release,
     Move,
+    /// <summary>A touch the device took back (a call, a system gesture): the pointer is up, but nothing it pressed completes.</summary>
+    Cancel,
     Confirm,
     Back,
     Pause,
@@ -31,5 +33,5 @@ public readonly record struct GameAction(ActionKind Kind, Vector2 ScreenPoint = 
 {
     public const int MousePointer = 0;
 
-    public bool IsPointer => Kind is ActionKind.Press or ActionKind.Release or ActionKind.Move;
+    public bool IsPointer => Kind is ActionKind.Press or ActionKind.Release or ActionKind.Move or ActionKind.Cancel;
 }

@@ -83,6 +83,7 @@ public static class Input
         BeginFrame();
         Array.Clear(held);
         MousePosition = Vector3.Zero;
+        Actions.Reset();
     }
 
     private static bool IsValid(int button) => button >= 0 && button < ButtonCount;

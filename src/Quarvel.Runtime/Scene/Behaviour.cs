@@ -28,11 +28,11 @@ public abstract class Behaviour : Component
             if (value)
             {
                 Scene.QueueStart(this);
-                OnEnable();
+                Scene.RunOnEnable(this);
             }
             else
             {
-                OnDisable();
+                Scene.RunOnDisable(this);
             }
         }
     }

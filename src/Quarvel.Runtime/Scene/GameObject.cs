@@ -177,12 +177,12 @@ public sealed class GameObject
                 else if (b.Enabled)
                 {
                     Scene.QueueStart(b);
-                    b.OnEnable();
+                    Scene.RunOnEnable(b);
                 }
             }
             else if (b.Awoken && b.Enabled)
             {
-                b.OnDisable();
+                Scene.RunOnDisable(b);
             }
         }
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.PropagateActivity(active);

@@ -172,9 +172,21 @@ public static class Scene
         try { b.Awake(); }
         catch (Exception e) { Report(b, e); }
         if (!b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy) return;
+        RunOnEnable(b);
+        QueueStart(b);
+    }
+
+    /// <summary>OnEnable with its exception logged under its own behaviour, never thrown to whoever switched it on.</summary>
+    internal static void RunOnEnable(Behaviour b)
+    {
         try { b.OnEnable(); }
         catch (Exception e) { Report(b, e); }
-        QueueStart(b);
+    }
+
+    internal static void RunOnDisable(Behaviour b)
+    {
+        try { b.OnDisable(); }
+        catch (Exception e) { Report(b, e); }
     }
 
     internal static void QueueStart(Behaviour b)

@@ -8,12 +8,12 @@ public class CommandLineTests
     public static TheoryData<string[], DesktopOptions> Accepted => new()
     {
         { Array.Empty<string>(), new DesktopOptions() },
-        { new[] { "--size", "800x600" }, new DesktopOptions { Width = 800, Height = 600 } },
+        { new[] { "--size", "800x600" }, new DesktopOptions { Width = 800, Height = 600, WindowGiven = true } },
         {
             new[] { "--frames", "90", "--screenshot", "shot.png", "--data-dir", "saves", "--mute", "--fullscreen" },
-            new DesktopOptions { Frames = 90, Screenshot = "shot.png", DataDir = "saves", Mute = true, Fullscreen = true }
+            new DesktopOptions { Frames = 90, Screenshot = "shot.png", DataDir = "saves", Mute = true, Fullscreen = true, WindowGiven = true }
         },
-        { new[] { "--size", "320x240", "--size", "1x2" }, new DesktopOptions { Width = 1, Height = 2 } },
+        { new[] { "--size", "320x240", "--size", "1x2" }, new DesktopOptions { Width = 1, Height = 2, WindowGiven = true } },
         { new[] { "--help" }, new DesktopOptions { Help = true } },
         { new[] { "--version" }, new DesktopOptions { Version = true } },
     };

@@ -31,6 +31,7 @@ public static class ArtCatalog
         all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "band across the top of the game view, behind score, level and pause; 8 units wide so its ends stay off screen", Menu.HudBar));
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
         AddMenu(all);
+        PopupArt.Add(all);
         return all;
     }
 

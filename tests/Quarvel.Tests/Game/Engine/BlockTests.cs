@@ -17,14 +17,15 @@ public class BlockTests
         SecondTouchBegan,
     }
 
+    // Blocks read actions, so the device type does not matter: the mouse or the first finger pressing selects.
     [Theory]
     [InlineData(DeviceType.Desktop, enPress.Mouse, true)]
-    [InlineData(DeviceType.Desktop, enPress.TouchBegan, false)]
+    [InlineData(DeviceType.Desktop, enPress.TouchBegan, true)]
     [InlineData(DeviceType.Handheld, enPress.TouchBegan, true)]
     [InlineData(DeviceType.Handheld, enPress.TouchMoved, false)]
     [InlineData(DeviceType.Handheld, enPress.SecondTouchBegan, false)]
-    [InlineData(DeviceType.Handheld, enPress.Mouse, false)]
-    public void ABlockReactsToTheMouseOnADesktopAndToTheFirstTouchBeginningOnAHandheld(DeviceType aDevice, enPress aPress, bool aSelected)
+    [InlineData(DeviceType.Handheld, enPress.Mouse, true)]
+    public void ABlockReactsToAPressOfTheMouseOrTheFirstFinger(DeviceType aDevice, enPress aPress, bool aSelected)
     {
         Application.DeviceType = aDevice;
         try

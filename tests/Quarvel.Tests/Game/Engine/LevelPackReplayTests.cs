@@ -13,7 +13,7 @@ public class LevelPackReplayTests
         clGameData.mReadLevelData();
         var levels = clGameData.pLevelData!;
         Assert.Equal(clEngineDefs.cNUM_LEVELS, levels.Length);
-        var replay = new EngineReplay();
+        var replay = new EngineReplay(HeadlessGame.mStart().pHost);
         for (var i = 0; i < levels.Length; i++)
         {
             var outcome = replay.Replay(levels, i);

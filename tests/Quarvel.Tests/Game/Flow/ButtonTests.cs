@@ -89,15 +89,13 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void CancelledTouchLeavesTheButtonPressedUntilTheNextTouch()
+    public void CancelledTouchReleasesTheButtonWithoutCompletingThePress()
     {
         Build(DeviceType.Handheld);
         Touch(Inside, TouchPhase.Began);
         Touch(Inside, TouchPhase.Canceled);
-        host.Step(5);
-        Assert.Equal(Pressed, button.Transform.LocalScale);
-        Touch(Outside, TouchPhase.Ended);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Equal(clButton.enControlState.Null, button.pControl.pState);
         Assert.Equal(new[] { "down", "event Down" }, events);
     }
 

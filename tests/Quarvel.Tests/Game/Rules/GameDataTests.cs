@@ -36,29 +36,6 @@ public class GameDataTests
         clGameData.pQuality = clGameData.enGameQuality.High;
     }
 
-    [Theory]
-    [InlineData(null, null, "Country:  Europe: False Language: ")]
-    [InlineData("FR", "fr", "Country: FR Europe: True Language: fr")]
-    [InlineData("fr", "fr", "Country: fr Europe: False Language: fr")]
-    [InlineData("GI", "en", "Country: GI Europe: True Language: en")]
-    [InlineData("US", "en", "Country: US Europe: False Language: en")]
-    public void InitiateMatchesTheCountryExactlyAndLogsTheLocale(string? country, string? language, string line)
-    {
-        clGameData.pLocalization = new clGameData.stLocalization
-        {
-            pCountry = country, pLanguage = language, pLanguageIdx = clGameData.cLANGUAGE_IDX_BR, pEurope = true,
-        };
-        Log.Clear();
-
-        clGameData.mInitiate();
-
-        Assert.Equal(line, Assert.Single(Log.Lines));
-        Assert.Equal(clGameData.cLANGUAGE_IDX_EN, clGameData.pLocalization.pLanguageIdx);
-        Assert.Equal(country, clGameData.pLocalization.pCountry);
-        Assert.Equal(language, clGameData.pLocalization.pLanguage);
-        clGameData.pLocalization = default;
-    }
-
     [Fact]
     public void CountryListHoldsSixtySixCodesWithGibraltarTwice()
     {

@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quarvel.Game;
+using Quarvel.Runtime;
+
+namespace Quarvel.Desktop;
+
+/// <summary>
+/// The window's own keys and memory: F11 switches full screen and back, F12 shares a screenshot,
+/// Ctrl+Q quits; the window keeps a minimum size, and its size, position and full-screen state are
+/// read from "window.cfg" at start and written back when the program ends. Full screen is a
+/// borderless window over the whole display: desktops treat it as full screen, and it works the
+/// same without a window manager.
+/// </summary>
+internal sealed class WindowControl
+{
+    private const string SdlLibrary = "libSDL2-2.0.so.0";
+    private readonly Microsoft.Xna.Framework.Game game;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly string settingsPath;
+    private WindowSettings windowed;
+    private bool fullscreen;
+    private bool shareRequested;
+
+    public WindowControl(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, DesktopOptions options)
+    {
+        this.game = game;
+        this.graphics = graphics;
+        settingsPath = WindowSettings.PathIn(Application.PersistentDataPath);
+        var start = options.WindowGiven
+            ? new WindowSettings(options.Width, options.Height, null, null, options.Fullscreen)
+            : WindowSettings.Load(settingsPath);
+        windowed = start with { Fullscreen = false };
+        fullscreen = start.Fullscreen;
+        UseSize(fullscreen);
+    }
+
+    /// <summary>True while a switch of its own is resizing the window; size events then are not the player's.</summary>
+    public bool Switching { get; private set; }
+
+    /// <summary>Once the window exists: its minimum size and its remembered position.</summary>
+    public void Attach()
+    {
+        try
+        {
+            SDL_SetWindowMinimumSize(game.Window.Handle, WindowSettings.MinWidth, WindowSettings.MinHeight);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Write("WARNING: the window has no minimum size: " + e.Message);
+        }
+        PlaceWindow();
+    }
+
+    /// <summary>Handles this step's window actions; true when the next frame must be painted.</summary>
+    public bool TakeActions()
+    {
+        var repaint = false;
+        if (Actions.Has(ActionKind.ToggleFullscreen))
+        {
+            ToggleFullscreen();
+            repaint = true;
+        }
+        if (Actions.Has(ActionKind.Screenshot))
+        {
+            shareRequested = true;
+            repaint = true;
+        }
+        if (Actions.Has(ActionKind.Quit)) Application.Quit();
+        return repaint;
+    }
+
+    /// <summary>Inside Draw, after the frame is painted: shares the picture when F12 asked for it.</summary>
+    public void AfterPaint(GraphicsDevice device)
+    {
+        if (!shareRequested) return;
+        shareRequested = false;
+        clAndroidTools.ShareScreenshot(Screenshot.Capture(device), "", "");
+    }
+
+    /// <summary>The player resized the window: keep at least the minimum, remember it while windowed.</summary>
+    public Rectangle SizeChanged(Rectangle bounds)
+    {
+        var width = Math.Max(bounds.Width, WindowSettings.MinWidth);
+        var height = Math.Max(bounds.Height, WindowSettings.MinHeight);
+        if (!fullscreen) windowed = windowed with { Width = width, Height = height };
+        return new Rectangle(bounds.X, bounds.Y, width, height);
+    }
+
+    public void Save()
+    {
+        if (!fullscreen) RememberPosition();
+        (windowed with { Fullscreen = fullscreen }).Save(settingsPath);
+    }
+
+    private void ToggleFullscreen()
+    {
+        Switching = true;
+        if (!fullscreen) RememberPosition();
+        fullscreen = !fullscreen;
+        UseSize(fullscreen);
+        graphics.ApplyChanges();
+        PlaceWindow();
+        Switching = false;
+        var parameters = game.GraphicsDevice.PresentationParameters;
+        Screen.SetSize(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        Log.Write(fullscreen ? "Window: full screen" : "Window: " + windowed.Width + "x" + windowed.Height);
+    }
+
+    private void UseSize(bool full)
+    {
+        if (full)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            return;
+        }
+        var size = windowed.Clamped();
+        graphics.PreferredBackBufferWidth = size.Width;
+        graphics.PreferredBackBufferHeight = size.Height;
+    }
+
+    private void PlaceWindow()
+    {
+        game.Window.IsBorderless = fullscreen;
+        if (fullscreen) game.Window.Position = Point.Zero;
+        else if (windowed.X is int x && windowed.Y is int y) game.Window.Position = new Point(x, y);
+    }
+
+    private void RememberPosition()
+    {
+        var position = game.Window.Position;
+        windowed = windowed with { X = position.X, Y = position.Y };
+    }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);
+}
