@@ -5,8 +5,8 @@ using Quarvel.Runtime;
 namespace Quarvel.Game;
 
 /// <summary>
-/// While the player may tap, the group that a tap on the block under the mouse would clear is marked and
-/// its points float above it. The preview comes from the puzzle model, so it is what the tap scores,
+/// While the player may tap, the group that a tap on the block under the keyboard's board cursor (while it
+/// shows) or else under the mouse would clear is marked and its points float above it. The preview comes from the puzzle model, so it is what the tap scores,
 /// special cubes included. Nothing is shown during falls, a solution playback or a pause, nor over a
 /// brick or a lone letter. It works out a new preview only when the pointed block or the board changes.
 /// </summary>
@@ -37,6 +37,7 @@ public class clGroupHighlight : Behaviour
     public bool pHasPointer;
     public Vector2 pPointer;
     private float pPointsBaseY;
+    private clBoardCursor? pCursor;
 
     protected override void Awake()
     {
@@ -91,21 +92,33 @@ public class clGroupHighlight : Behaviour
         }
     }
 
-    // The board cell whose block's collider is the one under the pointer, as a click would find it; -1 when none.
+    // The cell of the cursor's block while the cursor shows, else the one whose block's collider is under the
+    // pointer, as a click would find it; -1 when none.
     private void mPointedCell(out int aLine, out int aColumn)
     {
         aLine = -1;
         aColumn = -1;
+        pCursor ??= clGameRefs.pMenuManager?.pObject?.GetComponent<clBoardCursor>();
+        if (pCursor is { pVisible: true, pCurrentBlock: { } block })
+        {
+            mFindCell(block.pCollider, ref aLine, ref aColumn);
+            return;
+        }
         var camera = clGameRefs.pMainCamera?.pScript?.pCamera;
         if (!pHasPointer || camera is null) return;
         var world = camera.ScreenToWorldPoint(new Vector3(pPointer, 0f));
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
-        if (hit is null) return;
+        mFindCell(hit, ref aLine, ref aColumn);
+    }
+
+    private void mFindCell(BoxCollider2D? aCollider, ref int aLine, ref int aColumn)
+    {
+        if (aCollider is null) return;
         for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++)
             {
-                if (!ReferenceEquals(pEngine!.pGameBoard[l, c].pScript?.pCollider, hit)) continue;
+                if (!ReferenceEquals(pEngine!.pGameBoard[l, c].pScript?.pCollider, aCollider)) continue;
                 aLine = l;
                 aColumn = c;
                 return;
