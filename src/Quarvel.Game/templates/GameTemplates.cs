@@ -22,5 +22,7 @@ public static class GameTemplates
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
         PopupTemplates.Register();
+        PauseTemplates.Register();
+        HudTemplates.Register();
     }
 }

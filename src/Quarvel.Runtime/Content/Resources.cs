@@ -30,6 +30,9 @@ public static class Resources
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
 
+    /// <summary>Removes the template at the path, as if its file were missing; true when there was one.</summary>
+    public static bool Unregister(string path) => templates.Remove(path);
+
     /// <summary>The template at the path, or null.</summary>
     public static Template? Load(string path) => templates.GetValueOrDefault(path);
 

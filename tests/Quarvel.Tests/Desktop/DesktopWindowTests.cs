@@ -54,7 +54,7 @@ public class DesktopWindowTests : IClassFixture<XvfbDisplay>
         {
             var untouched = Path.Combine(folder, "untouched.png");
             var clicked = Path.Combine(folder, "clicked.png");
-            Assert.Equal(0, ProgramRun.Start(display.Name, "--level", "1", "--frames", "30", "--screenshot", untouched, "--data-dir", folder).ExitCode);
+            Assert.Equal(0, ProgramRun.Start(display.Name, "--level", "1", "--frames", "120", "--screenshot", untouched, "--data-dir", folder).ExitCode);
             var run = ProgramRun.Launch(display.Name, "--level", "1", "--frames", "420", "--screenshot", clicked, "--data-dir", folder);
             var (x, y) = TappedCellOnScreen();
             ClickInWindow(xdotool!, x, y);
