@@ -22,6 +22,7 @@ public sealed class FrameRunner
 {
     private readonly PictureMemory memory = new();
     private bool everShown;
+    private bool changedSinceShown;
 
     public RenderList Drawn { get; } = new();
 
@@ -44,8 +45,6 @@ public sealed class FrameRunner
 
     /// <summary>Frames in a row whose picture equalled the frame before's.</summary>
     public int UnchangedFrames { get; private set; }
-
-    private bool changedSinceShown;
 
     public void RunFrame(float seconds, IInputSource? input)
     {
