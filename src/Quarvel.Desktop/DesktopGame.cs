@@ -61,6 +61,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         ApplyFrameRate();
+        StartupPhases.Mark("window");
     }
 
     /// <summary>0 after a normal run; 1 when the asked-for screenshot could not be saved.</summary>
@@ -80,10 +81,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        StartupPhases.Mark("GL context");
         canvas = new Canvas(GraphicsDevice, FontSet.Load(Path.Combine(Resources.ContentRoot, "Fonts")));
+        StartupPhases.Mark("fonts loaded");
         var parameters = GraphicsDevice.PresentationParameters;
         Screen.SetSize(parameters.BackBufferWidth, parameters.BackBufferHeight);
         buildScene();
+        StartupPhases.Mark("scene built");
     }
 
     protected override void Update(GameTime gameTime)
@@ -92,6 +96,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stopSignalled) Exit();
         if (SdlEvents.TakeExposed()) runner.Invalidate();
         var stepped = RunDueSteps();
+        if (stepped) StartupPhases.Mark("frame step");
         if (Application.IsQuitRequested) Exit();
         if (FramesDone) return;
         if (stepped) (Audio.Output as SoundOutput)?.Idle(Audio.AnyPlaying, clock.Elapsed.TotalSeconds);
@@ -104,12 +109,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         runner.Present(canvas!);
         window.AfterPaint(GraphicsDevice);
+        StartupPhases.FirstFrameDrawn();
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
     {
+        Quarvel.Game.clWindowFocus.mFocusChanged(true);
         runner.Invalidate();
         base.OnActivated(sender, args);
     }
@@ -117,6 +124,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         window.Save();
+        canvas?.ReportHolders(Audio.Output as SoundOutput);
         Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted; input: "
             + runner.PressCount + " presses, " + runner.ReleaseCount + " releases");
         if (!quitSent)
@@ -130,6 +138,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         input.ForgetHeldKeys();
+        Quarvel.Game.clWindowFocus.mFocusChanged(false);
         base.OnDeactivated(sender, args);
     }
 

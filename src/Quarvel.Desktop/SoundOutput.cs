@@ -4,7 +4,7 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Desktop;
 
-/// <summary>The sound device: each clip becomes one SoundEffect, each playing copy one SoundEffectInstance.</summary>
+/// <summary>The sound device: each clip becomes one SoundEffect when first played, each playing copy one SoundEffectInstance.</summary>
 public sealed class SoundOutput : IAudioOutput, IDisposable
 {
     private const double QuietSecondsBeforePause = 1.0;
@@ -58,6 +58,17 @@ public sealed class SoundOutput : IAudioOutput, IDisposable
         return effect is null ? SilentVoice.Instance : new SoundVoice(effect.CreateInstance(), this);
     }
 
+    /// <summary>How many clips are on the sound device and the bytes of their samples there.</summary>
+    public (int Count, long Bytes) Loaded()
+    {
+        long bytes = 0;
+        foreach (var (clip, effect) in effects)
+        {
+            if (effect is not null) bytes += (long)clip.LengthSamples * clip.Channels * sizeof(short);
+        }
+        return (effects.Count, bytes);
+    }
+
     public void Dispose()
     {
         foreach (var effect in effects.Values) effect?.Dispose();
@@ -78,8 +89,9 @@ public sealed class SoundOutput : IAudioOutput, IDisposable
         try
         {
             var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-            var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan(0, clip.LengthSamples * clip.Channels)).ToArray();
-            effect = new SoundEffect(bytes, clip.Frequency, channels);
+            effect = new SoundEffect(clip.ReadPcmBytes(), clip.Frequency, channels);
+            // The device holds the samples now; a clip read from a file reads them again if asked.
+            clip.DropSampleCopy();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

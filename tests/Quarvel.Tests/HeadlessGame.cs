@@ -7,8 +7,8 @@ namespace Quarvel.Tests;
 
 /// <summary>
 /// The whole game on the headless host, started in one line: <see cref="mStart"/> builds the first
-/// scene as the desktop does, <see cref="mStartLevel"/> opens a level as `--level` does (with a
-/// game manager that counts how levels end), then frames run. Input goes in as a player's: taps at
+/// scene as the desktop does, <see cref="mStartLevel"/> puts a level of the pack on the board
+/// without the game flow (with a game manager that counts how levels end), then frames run. Input goes in as a player's: taps at
 /// world points through the game camera, clicks at screen points, or actions posted directly.
 /// </summary>
 public sealed class HeadlessGame
@@ -26,12 +26,13 @@ public sealed class HeadlessGame
 
     private HeadlessGame(int aWidth, int aHeight, bool aRender, int aLevel) : this(aWidth, aHeight, aRender)
     {
-        LevelStarter.StartLevel(aLevel);
+        new SceneSetup(new SceneSetup.stOptions { pReadLevels = true, pSound = SceneSetup.enSound.Load, pBackground = true }).mRunAll();
+        SceneSetup.mStartEngine(clGameData.pLevelData!, aLevel - 1);
         pGameManager = new GameObject(clGameDefs.cPREFAB_MANAGER_GAME_NAME).AddComponent<RecordingGameManager>();
         clGameRefs.pGameManager = pGameManager;
     }
 
-    /// <summary>The first scene (cameras, splash), then <paramref name="aFrames"/> frames.</summary>
+    /// <summary>The first scene (cameras, menus, splash, loader), then <paramref name="aFrames"/> frames.</summary>
     public static HeadlessGame mStart(int aFrames = 1, bool aRender = false, int aWidth = 576, int aHeight = 1024)
     {
         var game = new HeadlessGame(aWidth, aHeight, aRender);

@@ -154,7 +154,8 @@ public class clBlock : clMonoBase
         var camera = clGameRefs.pMainCamera?.pScript?.pCamera;
         if (camera is null || pCollider is null) return false;
         var world = camera.ScreenToWorldPoint(aPoint);
-        return ReferenceEquals(Physics2D.OverlapPoint(new Vector2(world.X, world.Y)), pCollider);
+        // Menu parts (a screen still moving away) lie in front of the board but are not the game's to hit.
+        return ReferenceEquals(Physics2D.OverlapPoint(new Vector2(world.X, world.Y), SceneLayers.mGameMask), pCollider);
     }
 
     /// <summary>A press on the block by the mouse or the first finger selects it; the frame's actions are read in order.</summary>
@@ -185,7 +186,7 @@ public class clBlock : clMonoBase
             Log.Write("WARNING: no particle template " + mParticlePath(aParticle));
             return;
         }
-        var instance = GameObject.Instantiate(template);
+        var instance = clParticlePool.mTake(mParticlePath(aParticle), template);
         instance.Name = aParticle;
         var t = instance.Transform;
         if (!aLocal)

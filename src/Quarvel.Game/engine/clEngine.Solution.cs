@@ -50,6 +50,18 @@ public partial class clEngine
         mSetAllColliders(true);
     }
 
+    // Only the block of the move on show reacts while a solution plays.
+    private void mRestoreSolutionColliders()
+    {
+        if (!pViewSolution.pEnabled || pViewSolution.pPrgCtrl != enViewSolution.ShowMove) return;
+        mSetAllColliders(false);
+        var moves = pViewSolution.pMoves;
+        var shown = pViewSolution.pIndex - 1;
+        if (moves is null || shown < 0 || shown >= moves.Length) return;
+        var move = moves[shown];
+        if (mInsideBoard(move.pLine, move.pColumn)) pGameBoard[move.pLine, move.pColumn].pScript?.mSetCollider(true);
+    }
+
     private void mShowSolutionHint(Transform aBlock)
     {
         var template = Resources.Load(cBLOCK_SOLUTION_PATH);

@@ -91,11 +91,11 @@ public partial class clEngine : Behaviour
     {
         if (!pEnabled || clGameData.pPaused) return;
         pDeltaTime = Time.DeltaTime;
+        mUndoInput();
         switch (pPrgCtrl)
         {
             case enPrgCtrl.Initialize:
-                mInitiate();
-                pPrgCtrl = enPrgCtrl.PlayerInput;
+                pPrgCtrl = mInitiate() ? enPrgCtrl.PlayerInput : enPrgCtrl.Null;
                 break;
             case enPrgCtrl.AnaliseBlockSelected:
                 mAvaliateBlockSelected();
@@ -118,12 +118,13 @@ public partial class clEngine : Behaviour
         }
         mJumpBlocks();
         mJoinBlocks();
+        mCarryOutUndo();
     }
 
-    /// <summary>A block reports a touch; taken only while the engine waits for the player.</summary>
+    /// <summary>A block reports a touch; taken only while the engine waits for the player and no undo waits.</summary>
     public void mBlockSelected(clBlock aScript, Transform aTransform)
     {
-        if (pPrgCtrl != enPrgCtrl.PlayerInput) return;
+        if (pPrgCtrl != enPrgCtrl.PlayerInput || pUndoWaiting) return;
         if (pBlockSolution is not null)
         {
             GameObject.Destroy(pBlockSolution);
@@ -137,9 +138,11 @@ public partial class clEngine : Behaviour
             pSprite = aTransform,
             pScript = aScript,
         };
+        mRememberTurn();
         pPrgCtrl = enPrgCtrl.AnaliseBlockSelected;
     }
 
+    /// <summary>Stops or restarts the engine and its blocks (their colliders too); a solution playback gets its one tappable block back.</summary>
     public void mPause(bool aPause)
     {
         pEnabled = !aPause;
@@ -147,15 +150,22 @@ public partial class clEngine : Behaviour
         {
             for (var l = clEngineDefs.cNUM_LIN - 1; l >= 0; l--) pGameBoard[l, c].pScript?.mEnabled(!aPause);
         }
+        if (!aPause) mRestoreSolutionColliders();
     }
 
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
-    private void mInitiate()
+    // A level that cannot be built would never end: the game manager is told instead, and the engine stays idle.
+    private bool mInitiate()
     {
         mSetScreenPositions();
-        mBuildLevel();
+        if (!mBuildLevel())
+        {
+            clGameRefs.pGameManager?.mEventLevelUnplayable();
+            return false;
+        }
         mViewSolution();
+        return true;
     }
 
     // Step by step in single precision, as the board has always been laid out.
@@ -174,12 +184,13 @@ public partial class clEngine : Behaviour
         }
     }
 
-    private void mBuildLevel()
+    /// <summary>Places the level's blocks; false when there is no level record or no block to place.</summary>
+    private bool mBuildLevel()
     {
         if (!mTryGetLevel(out var level) || pAssetManager is null)
         {
-            Log.Write("ERROR: clEngine.mBuildLevel -> no level " + clGameData.pProperties.pLevel + (pAssetManager is null ? " (no asset manager)" : "") + "; the board stays empty");
-            return;
+            Log.Write("ERROR: clEngine.mBuildLevel -> no level " + clGameData.pProperties.pLevel + (pAssetManager is null ? " (no asset manager)" : "") + "; the level cannot be played");
+            return false;
         }
         var order = 0;
         for (var c = 0; c < clEngineDefs.cNUM_COL; c++)
@@ -199,6 +210,9 @@ public partial class clEngine : Behaviour
         }
         var rank = level.pRank;
         clGameData.pProperties.pStars.mSetValues(rank.pMinScore, rank.pMedScore, rank.pMaxScore);
+        if (order > 0) return true;
+        Log.Write("ERROR: clEngine.mBuildLevel -> level " + clGameData.pProperties.pLevel + " has no block; the level cannot be played");
+        return false;
     }
 
     private void mPlaceBlock(int aLin, int aCol, int aID, int aZOrder)

@@ -3,7 +3,7 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Game;
 
-/// <summary>Builds the first scene: the game camera, the menu camera and the splash.</summary>
+/// <summary>Builds the first scene: the game camera, the menu camera, the menu system, the splash and the loader.</summary>
 public static class FirstScene
 {
     /// <summary>Registers the templates (first call only) and builds the first scene.</summary>
@@ -16,9 +16,23 @@ public static class FirstScene
     public static void Build()
     {
         BuildCameras();
-        GameObject.Instantiate(Resources.Load(MenuManagerTemplates.cMENU_MANAGER_PATH)!);
+        BuildMenus();
         GameObject.Instantiate(Resources.Load(SplashTemplates.cSPLASH_PATH)!);
+        BuildLoader(-1);
     }
+
+    /// <summary>A developer's start on one level (counted from 0): cameras, menus and a loader that plays it, without splash or title fades.</summary>
+    public static void BuildForLevel(int aLevel)
+    {
+        BuildCameras();
+        BuildMenus();
+        BuildLoader(aLevel);
+    }
+
+    public static void BuildMenus() => GameObject.Instantiate(Resources.Load(MenuManagerTemplates.cMENU_MANAGER_PATH)!);
+
+    private static void BuildLoader(int aStartLevel) =>
+        new GameObject(clLoader.cOBJECT_NAME).AddComponent(new clLoader { pStartLevel = aStartLevel });
 
     /// <summary>The two cameras alone, for starts that skip the splash.</summary>
     public static void BuildCameras()

@@ -3,22 +3,24 @@ using Quarvel.Runtime;
 namespace Quarvel.Game;
 
 /// <summary>
-/// A developer's way in: the game scene with one level on the board straight away, without the splash,
-/// the loader or the menus. There is no game manager, so the end of the level is not acted upon.
+/// A developer's way in: the game starts straight on one level, without the splash and the title
+/// fades. The managers are created as at every start and the level is played through the game
+/// manager, so its HUD, pause, victory and game over work as in play.
 /// </summary>
 public static class LevelStarter
 {
-    /// <summary>Builds the cameras, playfield, filled block pool, sound, a background and the engine on level <paramref name="aLevel"/>, counted from 1.</summary>
+    /// <summary>Builds the scene that starts on level <paramref name="aLevel"/>, counted from 1; a level the pack does not hold opens level 1.</summary>
     public static void StartLevel(int aLevel)
     {
-        new SceneSetup(new SceneSetup.stOptions { pReadLevels = true, pSound = SceneSetup.enSound.Load, pBackground = true }).mRunAll();
-        var levels = clGameData.pLevelData ?? Array.Empty<clEngineDefs.stLevelData>();
-        if (aLevel < 1 || aLevel > levels.Length)
+        GameTemplates.Register();
+        clGameData.mReadLevelData();
+        var count = clGameData.pLevelData?.Length ?? 0;
+        if (aLevel < 1 || aLevel > count)
         {
-            Log.Write("ERROR: LevelStarter -> there is no level " + aLevel + " (the pack holds " + levels.Length + "); opening level 1");
+            Log.Write("ERROR: LevelStarter -> there is no level " + aLevel + " (the pack holds " + count + "); opening level 1");
             aLevel = 1;
         }
-        SceneSetup.mStartEngine(levels, aLevel - 1);
+        FirstScene.BuildForLevel(aLevel - 1);
         new GameObject("LevelReport").AddComponent(new LevelReport { pLevel = aLevel });
     }
 

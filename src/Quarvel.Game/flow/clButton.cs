@@ -101,7 +101,7 @@ public class clButton : Behaviour
     {
         if (pCamera is null || pCollider is null) return false;
         var world = pCamera.ScreenToWorldPoint(aScreenPoint);
-        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) == pCollider;
+        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y), SceneLayers.mGameMask) == pCollider;
     }
 
     private void mApplySprites() =>

@@ -8,7 +8,7 @@ namespace Quarvel.Game;
 /// 0 English, 1 European Portuguese, 2 Brazilian Portuguese, 3 Spanish. Only Latin-1 letters are used,
 /// since the fonts draw nothing else.
 /// </summary>
-public static class clLocStrings
+public static partial class clLocStrings
 {
     public static readonly ImmutableArray<string> cLST_COUNTRY = mTexts("en", "pt", "br", "es");
 
@@ -20,6 +20,18 @@ public static class clLocStrings
     public static readonly ImmutableArray<string> cLST_HUD_SCORE = mTexts("SCORE:", "PONTOS:", "PONTOS:", "PUNTOS:");
     public static readonly ImmutableArray<string> cLST_HUD_TIME = mTexts("TIME:", "TEMPO:", "TEMPO:", "TIEMPO:");
     public static readonly ImmutableArray<string> cLST_HUD_LEVEL = mTexts("LEVEL:", "NÍVEL:", "NÍVEL:", "NIVEL:");
+
+    // The assist's line under the board: a first line on clearing, a second on three stars with the best score still possible ({0}).
+    public static readonly ImmutableArray<string> cLST_ASSIST_THINKING = mTexts("assist: thinking...", "assistente: a pensar...", "assistente: pensando...", "asistente: pensando...");
+    public static readonly ImmutableArray<string> cLST_ASSIST_UNKNOWN = mTexts("assist: unknown", "assistente: desconhecido", "assistente: desconhecido", "asistente: desconocido");
+    public static readonly ImmutableArray<string> cLST_ASSIST_CLEARABLE = mTexts(
+        "the board can be cleared", "o tabuleiro pode ser limpo", "o tabuleiro pode ser limpo", "el tablero se puede vaciar");
+    public static readonly ImmutableArray<string> cLST_ASSIST_NOT_CLEARABLE = mTexts(
+        "the board can no longer be cleared", "o tabuleiro já não pode ser limpo", "o tabuleiro não pode mais ser limpo", "el tablero ya no se puede vaciar");
+    public static readonly ImmutableArray<string> cLST_ASSIST_THREE_STARS = mTexts(
+        "3 stars in reach - best {0}", "3 estrelas ao alcance - máximo {0}", "3 estrelas ao alcance - máximo {0}", "3 estrellas al alcance - máximo {0}");
+    public static readonly ImmutableArray<string> cLST_ASSIST_NO_THREE_STARS = mTexts(
+        "3 stars out of reach - best {0}", "3 estrelas fora de alcance - máximo {0}", "3 estrelas fora de alcance - máximo {0}", "3 estrellas fuera de alcance - máximo {0}");
 
     public static readonly ImmutableArray<string> cLST_TUTORIAL_TAP_TO_MOVE = mTexts("Touch to MOVE", "Toca para MOVER", "Toque para MOVER", "Toca para MOVER");
     public static readonly ImmutableArray<string> cLST_TUTORIAL_GET_THE = mTexts("get the", "apanha as", "pegue as", "consigue las");
@@ -34,6 +46,7 @@ public static class clLocStrings
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_SOUND = mTexts("sound", "som", "som", "sonido");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_RESET_TUTORIAL = mTexts("reset\ntutorial", "repor\ntutorial", "reiniciar\ntutorial", "reiniciar\ntutorial");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_HD_FX = mTexts("hd fx", "efeitos hd", "efeitos hd", "efectos hd");
+    public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_ASSIST = mTexts("assist", "assistente", "assistente", "asistente");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_BACK = mTexts("BACK", "VOLTAR", "VOLTAR", "VOLVER");
 
     public static readonly ImmutableArray<string> cLST_SUB_LEVEL_SELECT_TITLE = mTexts("Level Select", "Nível", "Nível", "Nivel");
@@ -43,13 +56,22 @@ public static class clLocStrings
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_PLAY = mTexts("PLAY", "CONTINUAR", "CONTINUAR", "CONTINUAR");
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_MENU = mTexts("MENU", "MENU", "MENU", "MENÚ");
     public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_RETRY = mTexts("RETRY", "REPETIR", "TENTAR DE NOVO", "REINTENTAR");
+    public static readonly ImmutableArray<string> cLST_SUB_PAUSE_BTN_SOLUTION = mTexts("SOLUTION", "SOLUÇÃO", "SOLUÇÃO", "SOLUCIÓN");
+
+    public static readonly ImmutableArray<string> cLST_LEVEL_UNPLAYABLE = mTexts(
+        "This level cannot be played:\nits data is missing\nor damaged.", "Este nível não pode ser jogado:\nos dados estão em falta\nou danificados.",
+        "Este nível não pode ser jogado:\nos dados estão faltando\nou danificados.", "Este nivel no se puede jugar:\nsus datos faltan\no están dañados.");
+    /// <summary>"{0}" stands for the missing file's path.</summary>
+    public static readonly ImmutableArray<string> cLST_GAME_FILE_MISSING = mTexts(
+        "A game file is missing:\n{0}\n\nPlease reinstall the game.", "Falta um ficheiro do jogo:\n{0}\n\nReinstala o jogo, por favor.",
+        "Está faltando um arquivo do jogo:\n{0}\n\nReinstale o jogo, por favor.", "Falta un archivo del juego:\n{0}\n\nReinstala el juego, por favor.");
 
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_TITLE = mTexts("GAME OVER", "GAME OVER", "GAME OVER", "GAME OVER");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_MORE_GAMES = mTexts("MORE GAMES", "MAIS JOGOS", "MAIS JOGOS", "MÁS JUEGOS");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_MENU = mTexts("MENU", "MENU", "MENU", "MENÚ");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_RETRY = mTexts("RETRY", "REPETIR", "TENTAR DE NOVO", "REINTENTAR");
     // Only English shows this line; the other languages leave the game-over screen without it.
-    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "", "", "");
+    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "Sem jogadas!", "Sem jogadas!", "¡Sin movimientos!");
 
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_WELL_DONE = mTexts("WELL DONE!", "BEM JOGADO!", "BEM JOGADO!", "BIEN HECHO!");
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_CLEARED_ALL_LEVELS = mTexts(

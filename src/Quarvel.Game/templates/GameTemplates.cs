@@ -22,5 +22,10 @@ public static class GameTemplates
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
         PopupTemplates.Register();
+        ScreenTemplates.Register();
+        LevelSelectTemplates.Register();
+        ResultScreenTemplates.Register();
+        PauseTemplates.Register();
+        HudTemplates.Register();
     }
 }

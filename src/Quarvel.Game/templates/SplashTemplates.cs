@@ -3,7 +3,7 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Game;
 
-/// <summary>The splash picture shown while the game loads.</summary>
+/// <summary>The splash picture shown while the game loads; it goes one frame after the loader.</summary>
 public static class SplashTemplates
 {
     public const string cSPLASH_PATH = "Splash";
@@ -17,6 +17,7 @@ public static class SplashTemplates
         var renderer = splash.AddComponent(new SpriteRenderer { Sprite = ContentSprites.mLoad("Splash/splash") });
         renderer.SortingLayerName = "Default";
         splash.AddComponent<clSpriteCover>();
+        splash.AddComponent<clSplashLoader>();
         return splash;
     }
 }

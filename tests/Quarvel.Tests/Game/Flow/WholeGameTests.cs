@@ -16,10 +16,11 @@ public class WholeGameTests
     }
 
     [Fact]
-    public void ASettledSplashAnIdleLevelAndAPausedBoardReportNoChange()
+    public void ASettledStartAnIdleLevelAndAPausedBoardReportNoChange()
     {
-        var splash = HeadlessGame.mStart(120, aRender: true);
-        Assert.True(UnchangedAfter(splash, 300) >= 300);
+        // Past the loader's fades and the menu's fade-in nothing moves.
+        var start = HeadlessGame.mStart(300, aRender: true);
+        Assert.True(UnchangedAfter(start, 300) >= 300);
 
         var level = HeadlessGame.mStartLevel(60, 120, aRender: true);
         Assert.Equal(clEngine.enPrgCtrl.PlayerInput, level.pEngine.pPrgCtrl);
@@ -98,6 +99,6 @@ public class WholeGameTests
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = aEngine.pGameBoard[l, c].pID;
         }
-        return new global::LevelForge.Board(grid).ToString();
+        return new global::Quarvel.Puzzle.Board(grid).ToString();
     }
 }
