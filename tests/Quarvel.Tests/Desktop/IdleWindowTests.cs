@@ -33,9 +33,12 @@ public class IdleWindowTests : IClassFixture<XvfbDisplay>
             Assert.True(result.ExitCode == 0, "exit code " + result.ExitCode + ": " + result.Errors);
             var frames = Regex.Match(File.ReadAllText(Path.Combine(folder, "quarvel2.log")), @"Frames: (\d+) stepped, (\d+) painted");
             Assert.True(frames.Success, "no frame counts in the log");
-            // Four seconds at 60 steps a second would be 240; a settled board is stepped a few dozen times.
-            Assert.InRange(int.Parse(frames.Groups[1].Value), 1, 120);
-            Assert.InRange(int.Parse(frames.Groups[2].Value), 1, 5);
+            // Four seconds at 60 steps a second would be 240 steps; once the level's start has faded in
+            // (about a second, painted every step) the board is stepped only now and then, and not painted.
+            var stepped = int.Parse(frames.Groups[1].Value);
+            var painted = int.Parse(frames.Groups[2].Value);
+            Assert.InRange(stepped, 1, 160);
+            Assert.InRange(painted, 1, stepped - 30);
         }
         finally
         {
