@@ -95,6 +95,26 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
     }
 
     [SkippableFact]
+    public void ARememberedWindowOffTheDisplayOrLargerThanItIsBroughtBackAndSizeFromTheCommandLineIsNotRemembered()
+    {
+        RequireDisplay();
+        var settings = Path.Combine(folder, "window.cfg");
+        File.WriteAllText(settings, "width=2000\nheight=3000\nx=5000\ny=40\nfullscreen=false\n");
+        var shot = Path.Combine(folder, "fitted.png");
+
+        var run = ProgramRun.Start(display.Name, "--frames", "5", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal((1280, 1280), Size(Texture2D.FromImage(File.ReadAllBytes(shot))));
+        Assert.Contains("the remembered position 5000,40 is off every display", File.ReadAllText(Path.Combine(folder, "quarvel2.log")));
+        var remembered = File.ReadAllText(settings);
+        Assert.Contains("width=1280\nheight=1280\n", remembered);
+
+        Assert.Equal(0, ProgramRun.Start(display.Name, "--frames", "5", "--size", "400x500", "--data-dir", folder).ExitCode);
+        Assert.Equal(remembered, File.ReadAllText(settings));
+    }
+
+    [SkippableFact]
     public void TheWindowKeepsItsMinimumSize()
     {
         var xdotool = RequireXdotool();
