@@ -45,7 +45,11 @@ public class clSubOptions : clSubMenu
         UpdateMenuLanguage();
     }
 
-    protected override void Update() => mCheatMode();
+    protected override void Update()
+    {
+        mCheatMode();
+        if (mBackPressed()) NTF_BACK_BTN_PRESSED();
+    }
 
     public override void SpringInComponents() => pMainPivot?.SpringToShowingPosition(0f);
 
