@@ -24,14 +24,6 @@ public static class clScreenKit
     public static string mText(System.Collections.Immutable.ImmutableArray<string> aTable) =>
         aTable[Math.Clamp(clGameData.pLocalization.pLanguageIdx, 0, aTable.Length - 1)];
 
-    /// <summary>Escape on a settled screen with no popup open (a popup takes Escape for itself).</summary>
-    public static bool mBackPressed()
-    {
-        if (!Actions.Has(ActionKind.Back)) return false;
-        var manager = clMenuManager.GetInstance();
-        return manager is not null && manager.IsMenuIdle() && !(manager.pPopupManager?.HasOpenPopup() ?? false);
-    }
-
     /// <summary>Sets the menu manager's clear request, as the buttons that hand over to the game do.</summary>
     public static void mRequestClearMenus()
     {

@@ -36,7 +36,6 @@ public class clSubLevelSelect : clSubMenu
 
     protected override void Update()
     {
-        if (mBackPressed()) NTF_BTN_BACK();
         // A page dragged into place becomes the current page once the carousel rests.
         if (pPages is null || !pPages.isIdle || pPages.GetActiveIndex() == currentPage) return;
         currentPage = Math.Clamp(pPages.GetActiveIndex(), 0, cMAX_PAGE);

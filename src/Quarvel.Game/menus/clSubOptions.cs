@@ -45,11 +45,7 @@ public class clSubOptions : clSubMenu
         UpdateMenuLanguage();
     }
 
-    protected override void Update()
-    {
-        mCheatMode();
-        if (mBackPressed()) NTF_BACK_BTN_PRESSED();
-    }
+    protected override void Update() => mCheatMode();
 
     public override void SpringInComponents() => pMainPivot?.SpringToShowingPosition(0f);
 

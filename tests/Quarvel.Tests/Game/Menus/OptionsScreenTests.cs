@@ -113,16 +113,15 @@ public class OptionsScreenTests : IDisposable
     }
 
     [Fact]
-    public void Back_and_escape_lead_to_the_main_screen_but_escape_leaves_an_open_popup_to_itself()
+    public void Back_and_escape_lead_to_the_main_screen_but_escape_closes_an_open_popup_first()
     {
         Post("NTF_RESET_TUTORIAL_BTN");
-        rig.Host.Step();
-        rig.Host.PressKey(KeyNames.Escape);
-        rig.Host.Step(5);
-        Assert.Equal(clMenuManager.SUB_IDX_OPTIONS, rig.Manager.activeSubMenuIndex);
-
-        rig.Manager.pPopupManager!.RequestDismissPopUp(rig.Manager.pPopupManager.popupList[0].popupID);
         rig.Host.Step(30);
+        rig.Host.PressKey(KeyNames.Escape);
+        rig.Host.Step(30);
+        Assert.Equal(clMenuManager.SUB_IDX_OPTIONS, rig.Manager.activeSubMenuIndex);
+        Assert.Empty(rig.Manager.pPopupManager!.popupList);
+
         rig.Host.PressKey(KeyNames.Escape);
         Assert.True(rig.Host.StepUntil(() => rig.Manager.activeSubMenuIndex == clMenuManager.SUB_IDX_MAIN_MENU, 10));
 
