@@ -18,6 +18,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int DefaultFrameRate = 60;
     private const int MaxFrameRate = 1000;
     private const int MaxCatchUpSteps = 5;
+
+    // Frames while idle are rare, so the runtime's own tiering (methods are optimised after 30 calls)
+    // would trickle on for many seconds if the loop woke often; a stop signal wakes it at once.
+    private const double MaxIdleSleepSeconds = 5.0;
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowControl window;
     private readonly DesktopOptions options;
@@ -95,6 +99,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stepped) StartupPhases.Mark("frame step");
         if (Application.IsQuitRequested) Exit();
         if (FramesDone) return;
+        if (stepped) (Audio.Output as SoundOutput)?.Idle(Audio.AnyPlaying, clock.Elapsed.TotalSeconds);
         if (!stepped || !runner.NeedsPaint) SuppressDraw();
         if (!stepped) WaitForNextStep();
         base.Update(gameTime);
@@ -111,6 +116,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
+        Quarvel.Game.clWindowFocus.mFocusChanged(true);
         runner.Invalidate();
         base.OnActivated(sender, args);
     }
@@ -119,7 +125,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         window.Save();
         canvas?.ReportHolders(Audio.Output as SoundOutput);
-        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted");
+        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted; input: "
+            + runner.PressCount + " presses, " + runner.ReleaseCount + " releases");
         if (!quitSent)
         {
             quitSent = true;
@@ -131,6 +138,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         input.ForgetHeldKeys();
+        Quarvel.Game.clWindowFocus.mFocusChanged(false);
         base.OnDeactivated(sender, args);
     }
 
@@ -166,11 +174,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return stepped;
     }
 
+    // Sleeps on SDL's queue until the next step, or, once the picture has settled, until the scene
+    // says something is due (or input comes); the time slept past steps is skipped, not stepped.
     private void WaitForNextStep()
     {
-        var milliseconds = (int)Math.Ceiling((double)(stepTicks - owedTicks) / TimeSpan.TicksPerMillisecond);
-        SdlEvents.WaitForEvent(milliseconds);
+        var untilStep = (double)(stepTicks - owedTicks) / TimeSpan.TicksPerSecond;
+        var sleep = untilStep;
+        if (CanSleepPastSteps()) sleep = Math.Max(untilStep, runner.IdleSeconds(MaxIdleSleepSeconds));
+        SdlEvents.WaitForEvent((int)Math.Ceiling(sleep * 1000.0));
+        if (sleep <= untilStep) return;
+        var now = clock.Elapsed.Ticks;
+        var skipped = owedTicks + now - lastTicks - stepTicks;
+        if (skipped <= 0) return;
+        Scene.Skip((float)((double)skipped / TimeSpan.TicksPerSecond));
+        lastTicks = now;
+        owedTicks = stepTicks;
     }
+
+    private bool CanSleepPastSteps() => options.Frames is null && !input.HasPending;
 
     private void FinishRun()
     {
@@ -184,6 +205,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         context.Cancel = true;
         stopSignalled = true;
+        SdlEvents.Wake();
     }
 
     private void ApplyFrameRate()

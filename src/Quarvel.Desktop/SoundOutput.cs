@@ -7,11 +7,15 @@ namespace Quarvel.Desktop;
 /// <summary>The sound device: each clip becomes one SoundEffect when first played, each playing copy one SoundEffectInstance.</summary>
 public sealed class SoundOutput : IAudioOutput, IDisposable
 {
+    private const double QuietSecondsBeforePause = 1.0;
     private readonly Dictionary<AudioClip, SoundEffect?> effects = new();
+    private readonly DevicePause? devicePause;
     private bool reportedPlayLimit;
+    private double quietSince = double.NaN;
 
     private SoundOutput()
     {
+        devicePause = DevicePause.TryOpen();
     }
 
     /// <summary>Opens the device, or answers null (with one log line) when there is none.</summary>
@@ -28,6 +32,25 @@ public sealed class SoundOutput : IAudioOutput, IDisposable
             return null;
         }
     }
+
+    /// <summary>
+    /// Called after each frame: once nothing has played for a second the device is paused, so its
+    /// mixer sleeps; a voice that starts resumes it first.
+    /// </summary>
+    public void Idle(bool anyPlaying, double now)
+    {
+        if (devicePause is null) return;
+        if (anyPlaying)
+        {
+            quietSince = double.NaN;
+            devicePause.Resume();
+            return;
+        }
+        if (double.IsNaN(quietSince)) quietSince = now;
+        else if (now - quietSince >= QuietSecondsBeforePause) devicePause.Pause();
+    }
+
+    internal void Wake() => devicePause?.Resume();
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {

@@ -185,6 +185,8 @@ public partial class clGameManager : Behaviour
         mCreateHUD();
         pStartSeq = enStartSeq.FadeIn;
         pPrgCtrl = enPrgCtrl.Start;
+        // Without its engine a level could never end.
+        if (clGameRefs.pEngine is null) clNotice.mShowMissingFile(clGameDefs.cPREFAB_ENGINE_NAME, mEventNoticeBtMenu);
     }
 
     private void mStartSequence()

@@ -8,7 +8,7 @@ namespace Quarvel.Game;
 /// 0 English, 1 European Portuguese, 2 Brazilian Portuguese, 3 Spanish. Only Latin-1 letters are used,
 /// since the fonts draw nothing else.
 /// </summary>
-public static class clLocStrings
+public static partial class clLocStrings
 {
     public static readonly ImmutableArray<string> cLST_COUNTRY = mTexts("en", "pt", "br", "es");
 
@@ -71,7 +71,7 @@ public static class clLocStrings
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_MENU = mTexts("MENU", "MENU", "MENU", "MENÚ");
     public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_BTN_RETRY = mTexts("RETRY", "REPETIR", "TENTAR DE NOVO", "REINTENTAR");
     // Only English shows this line; the other languages leave the game-over screen without it.
-    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "", "", "");
+    public static readonly ImmutableArray<string> cLST_SUB_GAME_OVER_NO_MORE_MOVES = mTexts("No more moves!", "Sem jogadas!", "Sem jogadas!", "¡Sin movimientos!");
 
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_WELL_DONE = mTexts("WELL DONE!", "BEM JOGADO!", "BEM JOGADO!", "BIEN HECHO!");
     public static readonly ImmutableArray<string> cLST_SUB_VICTORY_TITLE_CLEARED_ALL_LEVELS = mTexts(

@@ -1,12 +1,17 @@
 namespace Quarvel.Game;
 
-/// <summary>
-/// The swipe carousel's hold on pointer input: while a carousel drags, menu buttons ignore the pointer.
-/// The carousel itself lives in the other part of this class.
-/// </summary>
+/// <summary>The carousels' hold on pointer input: while one drags, menu buttons ignore the pointer.</summary>
 public partial class clSwipeControl
 {
-    public static bool pHasInputLock;
+    /// <summary>The most recently created carousel.</summary>
+    public static clSwipeControl? lastKnownInstance;
 
-    public static bool SwipeControlHasInputLock() => pHasInputLock;
+    public static bool swipeControlHasGrip;
+
+    /// <summary>True while a carousel holds the pointer; a carousel that no longer exists lets go.</summary>
+    public static bool SwipeControlHasInputLock()
+    {
+        if (lastKnownInstance is null || !lastKnownInstance.IsAlive) swipeControlHasGrip = false;
+        return swipeControlHasGrip;
+    }
 }

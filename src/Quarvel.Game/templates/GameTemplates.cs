@@ -22,6 +22,9 @@ public static class GameTemplates
         AssetManagerTemplates.Register();
         MenuManagerTemplates.Register();
         PopupTemplates.Register();
+        ScreenTemplates.Register();
+        LevelSelectTemplates.Register();
+        ResultScreenTemplates.Register();
         PauseTemplates.Register();
         HudTemplates.Register();
     }

@@ -20,8 +20,12 @@ public interface IFramePainter
 /// </summary>
 public sealed class FrameRunner
 {
+    /// <summary>Frames in a row with an unchanged picture after which a host may sleep past steps.</summary>
+    public const int SettledFrames = 30;
+
     private readonly PictureMemory memory = new();
     private bool everShown;
+    private bool changedSinceShown;
 
     public RenderList Drawn { get; } = new();
 
@@ -30,6 +34,11 @@ public sealed class FrameRunner
 
     /// <summary>Frames run since the runner was made.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>Pointer presses and releases that reached the game since the runner was made.</summary>
+    public int PressCount { get; private set; }
+
+    public int ReleaseCount { get; private set; }
 
     /// <summary>When false the draw list is not built (nor compared), for speed; the GUI pass still runs.</summary>
     public bool Painting { get; set; } = true;
@@ -40,13 +49,12 @@ public sealed class FrameRunner
     /// <summary>Frames in a row whose picture equalled the frame before's.</summary>
     public int UnchangedFrames { get; private set; }
 
-    private bool changedSinceShown;
-
     public void RunFrame(float seconds, IInputSource? input)
     {
         FrameCount++;
         Input.BeginFrame();
         input?.Feed();
+        CountPointerActions();
         Scene.Step(seconds);
         if (Painting) SceneRenderer.Render(Drawn);
         Scene.RunGuiPass();
@@ -62,12 +70,33 @@ public sealed class FrameRunner
         }
     }
 
+    private void CountPointerActions()
+    {
+        for (var i = 0; i < Actions.Count; i++)
+        {
+            var kind = Actions.Get(i).Kind;
+            if (kind == ActionKind.Press) PressCount++;
+            else if (kind == ActionKind.Release) ReleaseCount++;
+        }
+    }
+
     /// <summary>Paints the current picture and marks it shown.</summary>
     public void Present(IFramePainter painter)
     {
         painter.Paint(Drawn, Gui.Commands);
         PresentedCount++;
         MarkShown();
+    }
+
+    /// <summary>
+    /// Seconds a host may sleep past steps now, at most <paramref name="maxSeconds"/>: 0 until the shown
+    /// picture has stayed the same for <see cref="SettledFrames"/> frames, then until the scene's next
+    /// due time. After the sleep the host skips the time slept (less one step) and runs one step.
+    /// </summary>
+    public double IdleSeconds(double maxSeconds)
+    {
+        if (!Painting || NeedsPaint || UnchangedFrames < SettledFrames) return 0.0;
+        return Math.Min(Schedule.SecondsUntilDue(), maxSeconds);
     }
 
     /// <summary>The host showed the current picture.</summary>

@@ -162,8 +162,13 @@ public static class Scenes
         canvas.Restore();
     }
 
-    private static void Title(SKCanvas canvas, SKPoint centre)
+    /// <summary>The game's name over its gold 2, centred on a point, at a scale of the splash's size.</summary>
+    public static void Title(SKCanvas canvas, SKPoint centre, float scale = 1f)
     {
+        canvas.Save();
+        canvas.Translate(centre.X, centre.Y);
+        canvas.Scale(scale);
+        canvas.Translate(-centre.X, -centre.Y);
         using var name = Gfx.TextPath("Quarvel", 250, new SKPoint(centre.X, centre.Y - 70));
         using (var back = Gfx.Stroke(Style.Ink, 64))
             canvas.DrawPath(name, back);
@@ -183,6 +188,7 @@ public static class Scenes
         }
         using var two = Gfx.TextPath("2", 190, badge);
         Gfx.OutlinedText(canvas, two, SKColors.White, new SKColor(0xE8, 0x4A, 0x2A), 26);
+        canvas.Restore();
     }
 
     /// <summary>The solution playback's marker: a glowing gold frame a little larger than a block.</summary>

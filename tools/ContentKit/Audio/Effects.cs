@@ -23,7 +23,7 @@ public static class Effects
         ("counter_final_bang", "a count-up reaches its total", 1.3, CounterFinalBang),
         ("friend_overtake", "the score passes a friend's", 0.95, FriendOvertake),
         ("point_counter", "one tick of the score count-up; a special cube starts", 0.07, PointCounter),
-        ("token_counter", "one star or token counted", 0.32, TokenCounter),
+        ("token_counter", "one soft tick of the victory count-up, which plays about 15 a second", 0.05, TokenCounter),
         ("jump", "blocks jump off the board", 0.36, Jump),
     };
 
@@ -123,10 +123,15 @@ public static class Effects
         t.Add(0, 0.06, 3520, Voices.Sine(0.22, 0.06, 0.002, 0.008));
     }
 
+    /// <summary>
+    /// A wooden knock: a round mid tone falling slightly in pitch, a faint overtone and a breath of noise,
+    /// all gone within 30 ms, so that 15 a second stay separate ticks and never join into a tone.
+    /// </summary>
     private static void TokenCounter(Track t)
     {
-        t.Add(0, 0.07, Hz(83), Voices.Hollow(0.3, 0.07, 0.002, 0.2));
-        t.Add(0.065, 0.25, Hz(88), Voices.Hollow(0.3, 0.25, 0.002, 0.08));
+        t.Add(0, 0.04, s => 1250 * (1 - 0.12 * Math.Min(1, s / 0.02)), Voices.Sine(0.6, 0.04, 0.0015, 0.007));
+        t.Add(0, 0.03, 2900, Voices.Sine(0.12, 0.03, 0.001, 0.003));
+        t.Noise(0, 0.015, 12, 6000, 1500, s => 0.25 * Env.Note(s, 0.015, 0.0005, 0.002, 0.004));
     }
 
     private static void Jump(Track t)

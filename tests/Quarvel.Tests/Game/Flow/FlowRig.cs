@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarvel.Puzzle;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Quarvel.Runtime;
 using Quarvel.Tests.Persist;
 
@@ -85,6 +86,41 @@ public sealed class FlowRig : IDisposable
         pHost.Step();
         pHost.MouseUp(screen);
         pHost.Step();
+    }
+
+    /// <summary>Waits until a shown menu button posts this notification on release and has sprung into place, then clicks it through the menu camera.</summary>
+    public void mPressMenuButton(string aNotification)
+    {
+        clMenuTouchComponent? button = null;
+        var settled = 0;
+        var last = Vector3.Zero;
+        var found = mStepUntil(() =>
+        {
+            button = mFindMenuButton(aNotification);
+            if (button is null) return false;
+            var at = button.Transform.Position;
+            settled = Vector3.Distance(at, last) < 1e-4f ? settled + 1 : 0;
+            last = at;
+            return settled >= 5;
+        }, 600);
+        if (!found) throw new InvalidOperationException("no settled menu button posts " + aNotification);
+        mClick(clGameRefs.pMenuCamera!.pScript!.pCamera, button!.Transform.Position);
+    }
+
+    private static clMenuTouchComponent? mFindMenuButton(string aNotification)
+    {
+        var buttons = new List<clMenuTouchComponent>();
+        foreach (var root in Scene.Roots)
+        {
+            if (!root.IsAlive) continue;
+            root.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+            {
+                if (button.IsAlive && button.isInputEnabled && button.touchUpNotification == aNotification) return button;
+            }
+            buttons.Clear();
+        }
+        return null;
     }
 
     public static clEngineDefs.stLevelData mLevel(string aBottomLine, int aMaxScore = 3) => new()

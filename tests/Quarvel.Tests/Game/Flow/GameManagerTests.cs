@@ -224,3 +224,60 @@ public class UnplayableLevelTests
         Assert.Null(clGameRefs.pEngine);
     }
 }
+
+public class GameManagerEdgeTests
+{
+    [Fact]
+    public void WinningTheLastLevelMakesTheFirstCurrentAndUnlocksNothing()
+    {
+        using var rig = new FlowRig().mToMainMenu();
+        var table = Enumerable.Repeat(FlowRig.mLevel("AA..."), clEngineDefs.cNUM_LEVELS).ToArray();
+        rig.mProfile.mSetLevel(clEngineDefs.cNUM_LEVELS - 1);
+        var unlocked = Enumerable.Range(0, clEngineDefs.cNUM_LEVELS).Count(rig.mProfile.mIsLevelUnlocked);
+        rig.mPlay(table);
+        Assert.Equal(clEngineDefs.cNUM_LEVELS - 1, clGameData.pProperties.pLevel);
+
+        rig.mTap(6, 0);
+        Assert.True(rig.mStepUntil(() => rig.mGame.pPrgCtrl == GM.enPrgCtrl.Victory, 300));
+
+        Assert.Equal(0, rig.mProfile.mGetLevel());
+        Assert.True(rig.mProfile.mIsLevelCompleted(clEngineDefs.cNUM_LEVELS - 1));
+        Assert.Equal(unlocked, Enumerable.Range(0, clEngineDefs.cNUM_LEVELS).Count(rig.mProfile.mIsLevelUnlocked));
+    }
+
+    [Fact]
+    public void PlayDuringTheMenuFadeInTurnsTheFadeAroundAtOnce()
+    {
+        using var rig = new FlowRig();
+        Assert.True(rig.mStepUntil(() => clGameRefs.pGameManager?.pMainMenu == GM.enMenuCtrl.FadeIn, FlowRig.cSTART_UP_FRAMES));
+        rig.pHost.Step(10);
+        clGameData.pLevelData = new[] { FlowRig.mLevel("AA...") };
+        rig.mProfile.mSetTutorial(false);
+
+        rig.mGame.mMenuPlay();
+        Assert.Equal(GM.enMenuCtrl.FadeOut, rig.mGame.pMainMenu);
+        rig.pHost.Step();
+        var fade = clScreenFader.pInstance!.pFadeList.Single();
+        Assert.Equal((0f, 1f), (fade.pGUI.pAlpha.pBegin, fade.pGUI.pAlpha.pEnd));
+        Assert.True(rig.mStepUntil(() => rig.mGame.pPrgCtrl == GM.enPrgCtrl.Start, 40));
+    }
+
+    [Fact]
+    public void AMissingEngineTemplateTellsThePlayerInsteadOfABoardThatNeverEnds()
+    {
+        using var rig = new FlowRig().mToMainMenu();
+        Resources.Unregister(clGameDefs.cPREFAB_ENGINE_NAME);
+        try
+        {
+            rig.mProfile.mSetTutorial(false);
+            rig.mGame.mMenuPlay();
+            Assert.True(rig.mStepUntil(() => GameObject.Find(clNotice.cOBJECT_NAME) is not null, 60));
+            Assert.Contains(Log.Lines, l => l == "ERROR: clGameManager -> no template " + clGameDefs.cPREFAB_ENGINE_NAME);
+            Assert.Contains("A game file is missing", GameObject.Find(clNotice.cOBJECT_NAME)!.GetComponent<clNotice>()!.pText.Text);
+        }
+        finally
+        {
+            EngineTemplates.Register();
+        }
+    }
+}

@@ -8,7 +8,7 @@ namespace Quarvel.Tests.Flow;
 public class WholeRunTests
 {
     [Fact]
-    public void FromTheSplashToTheVictoryScreenOfLevelOneByItsStoredSolution()
+    public void FromTheSplashToTheVictoryScreenOfLevelOneByItsStoredSolutionAndOnToLevelTwo()
     {
         using var rig = new FlowRig();
         Assert.NotNull(GameObject.Find("/" + SplashTemplates.cSPLASH_PATH));
@@ -18,11 +18,10 @@ public class WholeRunTests
         Assert.Null(GameObject.Find(clSplashLoader.cLOADER_PATH));
         Assert.True(rig.mScreenAsked(clMenuManager.SUB_IDX_MAIN_MENU));
 
-        // A new profile shows the tutorial first; its go button starts the game.
-        rig.mGame.mMenuPlay();
+        // The main screen's play button; a new profile shows the tutorial first, and its go button starts the game.
+        rig.mPressMenuButton("NTF_BTN_PLAY");
         Assert.True(rig.mScreenAsked(clMenuManager.SUB_IDX_TUTORIAL));
-        rig.mMenus.RequestClearMenu();
-        rig.mGame.mStartGame();
+        rig.mPressMenuButton("NTF_GO_GAME_BTN");
         rig.mWaitForPlay();
         Assert.Equal(0, clGameData.pProperties.pLevel);
 
@@ -32,7 +31,7 @@ public class WholeRunTests
             Assert.True(rig.mStepUntil(() => rig.mEngine.pPrgCtrl == clEngine.enPrgCtrl.PlayerInput, 600));
             rig.mTap(move.pLine, move.pColumn);
         }
-        Assert.True(rig.mStepUntil(() => rig.mScreenAsked(clMenuManager.SUB_IDX_VICTORY), 900));
+        Assert.True(rig.mStepUntil(() => rig.mMenus.activeSubMenuIndex == clMenuManager.SUB_IDX_VICTORY, 900));
 
         Assert.Equal(GM.enPrgCtrl.Victory, rig.mGame.pPrevCtrl);
         var profile = rig.mProfile;
@@ -42,6 +41,12 @@ public class WholeRunTests
         Assert.True(profile.mGetLevelStars(0) >= 1);
         Assert.Equal(1, profile.mGetLevel());
         Assert.True(profile.mIsLevelUnlocked(1));
+
+        // Next: the reset leads straight into level 2.
+        rig.mPressMenuButton("NTF_NEXT_BTN");
+        rig.mWaitForPlay();
+        Assert.Equal(1, clGameData.pProperties.pLevel);
+        Assert.Equal("02", clGameRefs.pHUD!.pScript!.pLevel.pValue.Text);
         Assert.Equal(0, Scene.ExceptionCount);
     }
 }

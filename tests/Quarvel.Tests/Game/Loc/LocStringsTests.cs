@@ -24,20 +24,19 @@ public class LocStringsTests
             .Select(f => (f.Name, (ImmutableArray<string>)f.GetValue(null)!));
 
     [Fact]
-    public void EveryTableHasFourLatin1ColumnsAllFilledSaveTheEnglishOnlyGameOverLine()
+    public void EveryTableHasFourLatin1ColumnsAllFilled()
     {
         var tables = TextTables().ToList();
-        // 70 of the game's own, 3 of the game flow (pause solution button, unplayable level, missing file), 7 of the assist.
-        Assert.Equal(80, tables.Count);
+        // 70 of the game's own, 3 of the game flow (pause solution button, unplayable level, missing file),
+        // 7 of the screens (clLocStrings.Screens.cs), 7 of the assist.
+        Assert.Equal(87, tables.Count);
         foreach (var (name, texts) in tables)
         {
             Assert.False(texts.IsDefault, name);
             Assert.True(texts.Length == clGameData.cLANGUAGE_LAST_IDX + 1, name);
             Assert.All(texts, t => Assert.True(t.All(c => c <= '\u00FF'), name + ": " + t));
-            if (name == nameof(clLocStrings.cLST_SUB_GAME_OVER_NO_MORE_MOVES)) continue;
             Assert.All(texts, t => Assert.False(string.IsNullOrEmpty(t), name));
         }
-        Assert.Equal(new[] { "No more moves!", "", "", "" }, clLocStrings.cLST_SUB_GAME_OVER_NO_MORE_MOVES);
     }
 
     [Fact]

@@ -1,0 +1,3 @@
+using ScreenShots;
+
+return Shots.Run(args);
