@@ -8,7 +8,7 @@ namespace Quarvel.Game;
 /// shape and laid out again whenever the screen changes shape. A release of the pause button (or
 /// the pause key) posts "NTF_PAUSE".
 /// </summary>
-public class clHUD : Behaviour
+public partial class clHUD : Behaviour
 {
     public const string cNTF_PAUSE = "NTF_PAUSE";
     public const string cLAYER_NAME = "Layer_2";
@@ -113,6 +113,7 @@ public class clHUD : Behaviour
         pBtPause.pRenderer.SortingLayerName = cLAYER_NAME;
         pBtPause.pRenderer.SortingOrder = cSORTING_ORDER;
         pBtPause.pScript.mOnEvent += mBtnPause;
+        mStartUndo();
         mUpdateValues();
         pEnabled = true;
     }
@@ -121,6 +122,7 @@ public class clHUD : Behaviour
     {
         if (!pEnabled) return;
         pBtPause.pScript.mInput();
+        mUpdateUndo();
         // While paused the pause screen takes the back key; the pause key and the button still toggle.
         if (Actions.Has(ActionKind.Pause) || (!clGameData.pPaused && Actions.Has(ActionKind.Back))) mPostPause();
     }
