@@ -16,6 +16,9 @@ public class EngineBenchmarks
     private HeadlessHost host = null!;
     private clEngine engine = null!;
     private int levels;
+
+    // The benchmark's own board, reused, so a restart counts only what the game allocates.
+    private readonly int[,] grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
     private clEngineDefs.stLevelData[] levelTable = null!;
 
     [GlobalSetup]
@@ -83,7 +86,7 @@ public class EngineBenchmarks
     {
         if (clGameRefs.pEngine?.pObject is { } old) GameObject.Destroy(old);
         clGameRefs.pAssetManager!.pScript!.mReset();
-        var grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
+        var grid = this.grid;
         for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = Rng.Range(0, 12) == 0 ? Rng.Range(clBlockDefs.cBLOCK_J, clBlockDefs.cTYPE_COUNT) : Rng.Range(0, cKINDS);

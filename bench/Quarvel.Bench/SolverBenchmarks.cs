@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using LevelForge;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Quarvel.Runtime;
 
 namespace Quarvel.Bench;

@@ -87,6 +87,9 @@ internal sealed class Canvas : IFramePainter, IDisposable
 
     public void Text(in DrawItem item) => text.Draw(batch, item);
 
+    /// <summary>Writes what holds memory at debug level: pictures, their GPU copies, glyph atlases, sounds and the managed heap.</summary>
+    public void ReportHolders(SoundOutput? sound) => MemoryReport.Write(textures.Uploaded(), fonts?.Atlases(), sound?.Loaded());
+
     public void Dispose()
     {
         textures.Dispose();

@@ -18,6 +18,7 @@ public static class CommandLine
         new("--frames", "N", "run N frames, then exit", SetFrames),
         new("--screenshot", "FILE", "with --frames: save the last frame as a PNG", SetScreenshot),
         new("--level", "N", "open level N (counted from 1) straight away", SetLevel),
+        new("--debug", null, "also log debug lines (the start-up phases)", (o, _) => o with { Debug = true }),
     };
 
     public static string Usage { get; } = BuildUsage();

@@ -18,6 +18,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int DefaultFrameRate = 60;
     private const int MaxFrameRate = 1000;
     private const int MaxCatchUpSteps = 5;
+
+    // A picture unchanged for this many steps, with nothing due, lets the loop sleep past steps.
+    private const int SettledSteps = 30;
+    // Frames while idle are rare, so the runtime's own tiering (methods are optimised after 30 calls)
+    // would trickle on for many seconds if the loop woke often; a stop signal wakes it at once.
+    private const double MaxIdleSleepSeconds = 5.0;
     private readonly GraphicsDeviceManager graphics;
     private readonly WindowControl window;
     private readonly DesktopOptions options;
@@ -57,6 +63,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         ApplyFrameRate();
+        StartupPhases.Mark("window");
     }
 
     /// <summary>0 after a normal run; 1 when the asked-for screenshot could not be saved.</summary>
@@ -76,10 +83,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        StartupPhases.Mark("GL context");
         canvas = new Canvas(GraphicsDevice, FontSet.Load(Path.Combine(Resources.ContentRoot, "Fonts")));
+        StartupPhases.Mark("fonts loaded");
         var parameters = GraphicsDevice.PresentationParameters;
         Screen.SetSize(parameters.BackBufferWidth, parameters.BackBufferHeight);
         buildScene();
+        StartupPhases.Mark("scene built");
     }
 
     protected override void Update(GameTime gameTime)
@@ -88,8 +98,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stopSignalled) Exit();
         if (SdlEvents.TakeExposed()) runner.Invalidate();
         var stepped = RunDueSteps();
+        if (stepped) StartupPhases.Mark("frame step");
         if (Application.IsQuitRequested) Exit();
         if (FramesDone) return;
+        if (stepped) (Audio.Output as SoundOutput)?.Idle(Audio.AnyPlaying, clock.Elapsed.TotalSeconds);
         if (!stepped || !runner.NeedsPaint) SuppressDraw();
         if (!stepped) WaitForNextStep();
         base.Update(gameTime);
@@ -99,6 +111,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         runner.Present(canvas!);
         window.AfterPaint(GraphicsDevice);
+        StartupPhases.FirstFrameDrawn();
         if (FramesDone) FinishRun();
         base.Draw(gameTime);
     }
@@ -112,7 +125,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         window.Save();
-        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted");
+        canvas?.ReportHolders(Audio.Output as SoundOutput);
+        Log.Write("Frames: " + runner.FrameCount + " stepped, " + runner.PresentedCount + " painted; input: "
+            + runner.PressCount + " presses, " + runner.ReleaseCount + " releases");
         if (!quitSent)
         {
             quitSent = true;
@@ -159,11 +174,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return stepped;
     }
 
+    // Sleeps on SDL's queue until the next step, or, once the picture has settled, until the scene
+    // says something is due (or input comes); the time slept past steps is skipped, not stepped.
     private void WaitForNextStep()
     {
-        var milliseconds = (int)Math.Ceiling((double)(stepTicks - owedTicks) / TimeSpan.TicksPerMillisecond);
-        SdlEvents.WaitForEvent(milliseconds);
+        var untilStep = (double)(stepTicks - owedTicks) / TimeSpan.TicksPerSecond;
+        var sleep = untilStep;
+        if (CanSleepPastSteps()) sleep = Math.Max(untilStep, Math.Min(Schedule.SecondsUntilDue(), MaxIdleSleepSeconds));
+        SdlEvents.WaitForEvent((int)Math.Ceiling(sleep * 1000.0));
+        if (sleep <= untilStep) return;
+        var now = clock.Elapsed.Ticks;
+        var skipped = owedTicks + now - lastTicks - stepTicks;
+        if (skipped <= 0) return;
+        Scene.Skip((float)((double)skipped / TimeSpan.TicksPerSecond));
+        lastTicks = now;
+        owedTicks = stepTicks;
     }
+
+    private bool CanSleepPastSteps() =>
+        options.Frames is null && runner.UnchangedFrames >= SettledSteps && !runner.NeedsPaint && !input.HasPending;
 
     private void FinishRun()
     {
@@ -177,6 +206,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         context.Cancel = true;
         stopSignalled = true;
+        SdlEvents.Wake();
     }
 
     private void ApplyFrameRate()

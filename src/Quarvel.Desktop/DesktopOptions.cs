@@ -28,4 +28,7 @@ public sealed record DesktopOptions
 
     /// <summary>Level to open at once, counted from 1, in place of the start-up and the menus; null starts normally.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Also log debug lines, such as the start-up phases.</summary>
+    public bool Debug { get; init; }
 }

@@ -13,6 +13,7 @@ public static class DesktopRun
     {
         if (options.DataDir is not null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
         Log.Capture = false;
+        Log.DebugEnabled = options.Debug;
         using var sinks = LogSinks.Open(Application.PersistentDataPath);
         if (!Directory.Exists(Resources.ContentRoot))
         {
@@ -24,6 +25,7 @@ public static class DesktopRun
         var sound = options.Mute ? null : SoundOutput.TryOpen();
         if (options.Mute) Log.Write("Audio: muted from the command line");
         Audio.Output = sound;
+        StartupPhases.Mark("log and sound device");
         try
         {
             using var game = new DesktopGame(options, buildScene);

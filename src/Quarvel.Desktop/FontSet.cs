@@ -73,6 +73,14 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
+    /// <summary>The glyph atlases baked so far and their bytes on the GPU.</summary>
+    public (int Count, long Bytes) Atlases()
+    {
+        long bytes = 0;
+        foreach (var atlas in system.Atlases) bytes += (long)atlas.Width * atlas.Height * 4;
+        return (system.Atlases.Count, bytes);
+    }
+
     public void Dispose() => system.Dispose();
 
     /// <summary>Hands fonts to the font system and keeps them, so glyph coverage can be asked.</summary>

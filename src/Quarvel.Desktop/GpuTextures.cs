@@ -6,8 +6,9 @@ using RuntimeTexture = Quarvel.Runtime.Texture2D;
 namespace Quarvel.Desktop;
 
 /// <summary>
-/// GPU copies of the runtime's textures: uploaded when first drawn and again when their pixels
-/// change, with alpha premultiplied on the way, and freed when the texture is unloaded.
+/// GPU copies of the runtime's textures, one per texture however many renderers draw it: uploaded
+/// when first drawn and again when their pixels change, with alpha premultiplied on the way, and
+/// freed when the texture is unloaded. A picture read from a file then drops its CPU copy.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -26,6 +27,17 @@ internal sealed class GpuTextures : IDisposable
     {
         if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         return Upload(texture, entry);
+    }
+
+    /// <summary>How many textures are on the GPU and their bytes there.</summary>
+    public (int Count, long Bytes) Uploaded()
+    {
+        long bytes = 0;
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Gpu is { } gpu) bytes += (long)gpu.Width * gpu.Height * 4;
+        }
+        return (entries.Count, bytes);
     }
 
     public void Dispose()
@@ -49,6 +61,7 @@ internal sealed class GpuTextures : IDisposable
             Log.Write("WARNING: cannot read the pixels of " + texture.Name + ": " + e.Message);
             return entry.Gpu = Free(entry.Gpu);
         }
+        var start = LoadStats.Now();
         entry.Version = texture.Version;
         if (entry.Gpu is null || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
         {
@@ -56,13 +69,22 @@ internal sealed class GpuTextures : IDisposable
             entry.Gpu = new GpuTexture(device, texture.Width, texture.Height);
         }
         var length = texture.Width * texture.Height * 4;
-        entry.Gpu.SetData(Premultiply(pixels, length), 0, length);
+        // A copy about to be dropped is premultiplied where it lies; one that stays goes through the scratch buffer.
+        var dropping = texture.CanDropPixelCopy;
+        entry.Gpu.SetData(Premultiply(pixels, dropping ? pixels : Scratch(length), length), 0, length);
+        if (dropping) texture.DropPixelCopy();
+        LoadStats.PictureUpload.Add(start);
         return entry.Gpu;
     }
 
-    private byte[] Premultiply(byte[] pixels, int length)
+    private byte[] Scratch(int length)
     {
         if (scratch.Length < length) scratch = new byte[length];
+        return scratch;
+    }
+
+    private static byte[] Premultiply(byte[] pixels, byte[] scratch, int length)
+    {
         for (var i = 0; i < length; i += 4)
         {
             var a = pixels[i + 3];

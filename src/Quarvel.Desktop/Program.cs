@@ -3,6 +3,8 @@ using Quarvel.Game;
 
 const string versionLine = "Quarvel 2 1.0.5";
 
+StartupPhases.MainEntered();
+
 var parsed = CommandLine.Parse(args);
 if (parsed.Options is not { } options)
 {

@@ -22,6 +22,8 @@ internal enum PointerEventKind
 internal static unsafe class SdlEvents
 {
     private const string Library = "libSDL2-2.0.so.0";
+    private const int EventSize = 56;
+    private const uint UserEvent = 0x8000;
     private const uint WindowEvent = 0x200;
     private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
@@ -91,6 +93,16 @@ internal static unsafe class SdlEvents
         SDL_WaitEventTimeout(IntPtr.Zero, milliseconds);
     }
 
+    /// <summary>Wakes a loop sleeping in <see cref="WaitForEvent"/>; safe from any thread.</summary>
+    public static void Wake()
+    {
+        if (!watching) return;
+        var wake = stackalloc byte[EventSize];
+        new Span<byte>(wake, EventSize).Clear();
+        *(uint*)wake = UserEvent;
+        SDL_PushEvent(wake);
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnEvent(IntPtr userData, byte* sdlEvent)
     {
@@ -125,6 +137,9 @@ internal static unsafe class SdlEvents
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, byte*, int> filter, IntPtr userData);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_PushEvent(byte* sdlEvent);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     private static extern int SDL_WaitEventTimeout(IntPtr sdlEvent, int timeout);

@@ -27,6 +27,7 @@ internal sealed class SoundVoice : IAudioVoice
 
     public void Play()
     {
+        owner.Wake();
         instance.Stop();
         try
         {
@@ -40,7 +41,11 @@ internal sealed class SoundVoice : IAudioVoice
 
     public void Pause() => instance.Pause();
 
-    public void Resume() => instance.Resume();
+    public void Resume()
+    {
+        owner.Wake();
+        instance.Resume();
+    }
 
     public void Stop() => instance.Stop();
 

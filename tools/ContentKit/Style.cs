@@ -9,8 +9,14 @@ public static class Style
     public const int PixelsPerUnit = 200;
 
     public const int BlockSize = 180;
+    /// <summary>The space full-screen pictures are painted in.</summary>
     public const int BackgroundWidth = 1152;
     public const int BackgroundHeight = 2048;
+
+    /// <summary>Full-screen pictures are shipped at the size the default 576 x 1024 window draws them.</summary>
+    public const float ScreenPictureScale = 0.5f;
+    public const int ScreenPictureWidth = (int)(BackgroundWidth * ScreenPictureScale);
+    public const int ScreenPictureHeight = (int)(BackgroundHeight * ScreenPictureScale);
 
     /// <summary>Corner radius of tiles, buttons and panels, as a share of the shorter side.</summary>
     public const float CornerShare = 0.22f;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 

@@ -1,5 +1,6 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 
@@ -71,7 +72,7 @@ public sealed class EngineReplay
         var engine = StartLevel(levels, index);
         var startFrame = Time.FrameCount;
         var level = levels[index];
-        var model = Board.FromLevel(level);
+        var model = new Board(level.pLevel);
         var modelScore = 0;
         var moves = level.pSolution.pMoves ?? Array.Empty<clEngineDefs.stSolutionMoves>();
         string? failure = CompareBoards(engine, model);
@@ -143,13 +144,9 @@ public sealed class EngineReplay
 
     private static string? CompareBoards(clEngine engine, Board model)
     {
-        var grid = new int[clEngineDefs.cNUM_LIN, clEngineDefs.cNUM_COL];
-        for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
-        {
-            for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = engine.pGameBoard[l, c].pID;
-        }
-        if (model.Matches(grid)) return null;
-        return "the engine's board differs from the model's\nengine:\n" + new Board(grid) + "model:\n" + model;
+        var board = engine.mModelBoard();
+        if (board.Equals(model.Packed)) return null;
+        return "the engine's board differs from the model's\nengine:\n" + new Board(board) + "model:\n" + model;
     }
 
     /// <summary>Stands in for the game manager: it only counts how the engine ended the level.</summary>

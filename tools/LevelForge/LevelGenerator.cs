@@ -1,3 +1,5 @@
+using Quarvel.Puzzle;
+
 namespace LevelForge;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 

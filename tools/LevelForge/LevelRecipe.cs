@@ -1,3 +1,5 @@
+using Quarvel.Puzzle;
+
 namespace LevelForge;
 
 /// <summary>The part of the pack a level belongs to; teaching levels keep their designed order, the others are ordered by measured difficulty.</summary>

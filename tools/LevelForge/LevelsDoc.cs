@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 

@@ -1,4 +1,5 @@
 using Quarvel.Game;
+using Quarvel.Puzzle;
 
 namespace LevelForge;
 

@@ -186,7 +186,7 @@ public class clBlock : clMonoBase
             Log.Write("WARNING: no particle template " + mParticlePath(aParticle));
             return;
         }
-        var instance = GameObject.Instantiate(template);
+        var instance = clParticlePool.mTake(mParticlePath(aParticle), template);
         instance.Name = aParticle;
         var t = instance.Transform;
         if (!aLocal)

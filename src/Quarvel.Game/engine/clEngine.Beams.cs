@@ -17,8 +17,8 @@ public partial class clEngine
         if (listIdx < 0) return false;
         var l = pBlockSelected.pLine;
         var c = pBlockSelected.pColumn;
-        for (var y = l - 1; y >= 0; y--) mAddIfBlock(listIdx, y, c);
-        for (var y = l + 1; y < clEngineDefs.cNUM_LIN; y++) mAddIfBlock(listIdx, y, c);
+        mAddLine(listIdx, l, c, -1, 0);
+        mAddLine(listIdx, l, c, 1, 0);
         mCloseSpecialList(listIdx);
         return true;
     }
@@ -30,8 +30,8 @@ public partial class clEngine
         if (listIdx < 0) return false;
         var l = pBlockSelected.pLine;
         var c = pBlockSelected.pColumn;
-        for (var x = c - 1; x >= 0; x--) mAddIfBlock(listIdx, l, x);
-        for (var x = c + 1; x < clEngineDefs.cNUM_COL; x++) mAddIfBlock(listIdx, l, x);
+        mAddLine(listIdx, l, c, 0, -1);
+        mAddLine(listIdx, l, c, 0, 1);
         mCloseSpecialList(listIdx);
         return true;
     }

@@ -14,10 +14,10 @@ public partial class clEngine
         if (listIdx < 0) return false;
         var l = pBlockSelected.pLine;
         var c = pBlockSelected.pColumn;
-        for (var x = c - 1; x >= 0; x--) mAddIfBlock(listIdx, l, x);
-        for (var x = c + 1; x < clEngineDefs.cNUM_COL; x++) mAddIfBlock(listIdx, l, x);
-        for (var y = l - 1; y >= 0; y--) mAddIfBlock(listIdx, y, c);
-        for (var y = l + 1; y < clEngineDefs.cNUM_LIN; y++) mAddIfBlock(listIdx, y, c);
+        mAddLine(listIdx, l, c, 0, -1);
+        mAddLine(listIdx, l, c, 0, 1);
+        mAddLine(listIdx, l, c, -1, 0);
+        mAddLine(listIdx, l, c, 1, 0);
         mCloseSpecialList(listIdx);
         return true;
     }
@@ -29,14 +29,7 @@ public partial class clEngine
         if (listIdx < 0) return false;
         var l = pBlockSelected.pLine;
         var c = pBlockSelected.pColumn;
-        if (pBlockSelected.pID == clBlockDefs.cBLOCK_Q)
-        {
-            for (var y = l + 1; y < clEngineDefs.cNUM_LIN; y++) mAddIfBlock(listIdx, y, c);
-        }
-        else
-        {
-            for (var y = l - 1; y >= 0; y--) mAddIfBlock(listIdx, y, c);
-        }
+        mAddLine(listIdx, l, c, pBlockSelected.pID == clBlockDefs.cBLOCK_Q ? 1 : -1, 0);
         mCloseSpecialList(listIdx);
         return true;
     }
@@ -48,14 +41,7 @@ public partial class clEngine
         if (listIdx < 0) return false;
         var l = pBlockSelected.pLine;
         var c = pBlockSelected.pColumn;
-        if (pBlockSelected.pID == clBlockDefs.cBLOCK_L)
-        {
-            for (var x = c + 1; x < clEngineDefs.cNUM_COL; x++) mAddIfBlock(listIdx, l, x);
-        }
-        else
-        {
-            for (var x = c - 1; x >= 0; x--) mAddIfBlock(listIdx, l, x);
-        }
+        mAddLine(listIdx, l, c, 0, pBlockSelected.pID == clBlockDefs.cBLOCK_L ? 1 : -1);
         mCloseSpecialList(listIdx);
         return true;
     }
@@ -105,9 +91,13 @@ public partial class clEngine
         return listIdx;
     }
 
-    private void mAddIfBlock(int aListIdx, int aLin, int aCol)
+    /// <summary>Adds every block along a line from the acting cube's cell (excluded) to the board's edge, nearest first.</summary>
+    private void mAddLine(int aListIdx, int aLin, int aCol, int aStepLin, int aStepCol)
     {
-        if (pGameBoard[aLin, aCol].pSprite is not null) mAddMoveToPlayList(aListIdx, aLin, aCol);
+        for (int l = aLin + aStepLin, c = aCol + aStepCol; l >= 0 && l < clEngineDefs.cNUM_LIN && c >= 0 && c < clEngineDefs.cNUM_COL; l += aStepLin, c += aStepCol)
+        {
+            if (pGameBoard[l, c].pSprite is not null) mAddMoveToPlayList(aListIdx, l, c);
+        }
     }
 
     private void mCloseSpecialList(int aListIdx)

@@ -86,7 +86,8 @@ public partial class clEngine
         public stDuck pDuck;
         public stZen pZen;
         public float pDelayCounter;
-        public readonly List<stCubesInfo> pBlock = new();
+        // Room for a whole board from the start, so listing blocks in play never grows the list.
+        public readonly List<stCubesInfo> pBlock = new(cNUM_MAX_CUBES);
 
         /// <summary>The values of a free list; the block list is emptied but keeps its room, so a freed list is refilled without allocating.</summary>
         public void mClean()

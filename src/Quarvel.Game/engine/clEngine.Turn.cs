@@ -5,6 +5,7 @@ public partial class clEngine
     /// <summary>End of a turn: cleared board, no move left, or back to the player.</summary>
     private void mEvaluateAction()
     {
+        mForgetIdleTurn();
         pBlockSelected = stBlock.cEMPTY;
         if (clGameData.pProperties.pNumCubesInLevel == 0)
         {

@@ -91,6 +91,7 @@ public partial class clEngine : Behaviour
     {
         if (!pEnabled || clGameData.pPaused) return;
         pDeltaTime = Time.DeltaTime;
+        mUndoInput();
         switch (pPrgCtrl)
         {
             case enPrgCtrl.Initialize:
@@ -117,12 +118,13 @@ public partial class clEngine : Behaviour
         }
         mJumpBlocks();
         mJoinBlocks();
+        mCarryOutUndo();
     }
 
-    /// <summary>A block reports a touch; taken only while the engine waits for the player.</summary>
+    /// <summary>A block reports a touch; taken only while the engine waits for the player and no undo waits.</summary>
     public void mBlockSelected(clBlock aScript, Transform aTransform)
     {
-        if (pPrgCtrl != enPrgCtrl.PlayerInput) return;
+        if (pPrgCtrl != enPrgCtrl.PlayerInput || pUndoWaiting) return;
         if (pBlockSolution is not null)
         {
             GameObject.Destroy(pBlockSolution);
@@ -136,6 +138,7 @@ public partial class clEngine : Behaviour
             pSprite = aTransform,
             pScript = aScript,
         };
+        mRememberTurn();
         pPrgCtrl = enPrgCtrl.AnaliseBlockSelected;
     }
 

@@ -21,5 +21,15 @@ public static class LevelStarter
             aLevel = 1;
         }
         FirstScene.BuildForLevel(aLevel - 1);
+        new GameObject("LevelReport").AddComponent(new LevelReport { pLevel = aLevel });
+    }
+
+    /// <summary>Writes, when the program quits, how far the level went: the moves taken and the score.</summary>
+    private sealed class LevelReport : Behaviour
+    {
+        public int pLevel;
+
+        protected override void OnApplicationQuit() =>
+            Log.Write("LevelStarter -> level " + pLevel + ": " + clGameData.pProperties.pNumMoves + " moves, score " + clGameData.pProperties.pScore);
     }
 }

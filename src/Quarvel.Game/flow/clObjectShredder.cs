@@ -86,6 +86,7 @@ public class clObjectShredder
         switch (entry.currentState)
         {
             case TARGET_STATE_WAIT:
+                Schedule.WakeIn(0f);
                 entry.elapsedTime += Time.DeltaTime;
                 if (entry.elapsedTime < entry.shredDelay) return false;
                 entry.currentState = TARGET_STATE_DESTROY_INSTANCE;

@@ -107,6 +107,7 @@ public class clScreenFader : Behaviour
     protected override void Update()
     {
         if (!pEnabled) return;
+        Schedule.WakeIn(0f);
         var dt = Time.TimeScale == 0f ? cPAUSED_STEP : Time.DeltaTime;
         for (var i = 0; i < pFadeList.Count; i++)
         {

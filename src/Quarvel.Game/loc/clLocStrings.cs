@@ -21,6 +21,18 @@ public static partial class clLocStrings
     public static readonly ImmutableArray<string> cLST_HUD_TIME = mTexts("TIME:", "TEMPO:", "TEMPO:", "TIEMPO:");
     public static readonly ImmutableArray<string> cLST_HUD_LEVEL = mTexts("LEVEL:", "NÍVEL:", "NÍVEL:", "NIVEL:");
 
+    // The assist's line under the board: a first line on clearing, a second on three stars with the best score still possible ({0}).
+    public static readonly ImmutableArray<string> cLST_ASSIST_THINKING = mTexts("assist: thinking...", "assistente: a pensar...", "assistente: pensando...", "asistente: pensando...");
+    public static readonly ImmutableArray<string> cLST_ASSIST_UNKNOWN = mTexts("assist: unknown", "assistente: desconhecido", "assistente: desconhecido", "asistente: desconocido");
+    public static readonly ImmutableArray<string> cLST_ASSIST_CLEARABLE = mTexts(
+        "the board can be cleared", "o tabuleiro pode ser limpo", "o tabuleiro pode ser limpo", "el tablero se puede vaciar");
+    public static readonly ImmutableArray<string> cLST_ASSIST_NOT_CLEARABLE = mTexts(
+        "the board can no longer be cleared", "o tabuleiro já não pode ser limpo", "o tabuleiro não pode mais ser limpo", "el tablero ya no se puede vaciar");
+    public static readonly ImmutableArray<string> cLST_ASSIST_THREE_STARS = mTexts(
+        "3 stars in reach - best {0}", "3 estrelas ao alcance - máximo {0}", "3 estrelas ao alcance - máximo {0}", "3 estrellas al alcance - máximo {0}");
+    public static readonly ImmutableArray<string> cLST_ASSIST_NO_THREE_STARS = mTexts(
+        "3 stars out of reach - best {0}", "3 estrelas fora de alcance - máximo {0}", "3 estrelas fora de alcance - máximo {0}", "3 estrellas fuera de alcance - máximo {0}");
+
     public static readonly ImmutableArray<string> cLST_TUTORIAL_TAP_TO_MOVE = mTexts("Touch to MOVE", "Toca para MOVER", "Toque para MOVER", "Toca para MOVER");
     public static readonly ImmutableArray<string> cLST_TUTORIAL_GET_THE = mTexts("get the", "apanha as", "pegue as", "consigue las");
     public static readonly ImmutableArray<string> cLST_TUTORIAL_KEYS = mTexts("keys", "chaves", "chaves", "llaves");
@@ -34,6 +46,7 @@ public static partial class clLocStrings
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_SOUND = mTexts("sound", "som", "som", "sonido");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_RESET_TUTORIAL = mTexts("reset\ntutorial", "repor\ntutorial", "reiniciar\ntutorial", "reiniciar\ntutorial");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_HD_FX = mTexts("hd fx", "efeitos hd", "efeitos hd", "efectos hd");
+    public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_ASSIST = mTexts("assist", "assistente", "assistente", "asistente");
     public static readonly ImmutableArray<string> cLST_SUB_OPTIONS_BTN_BACK = mTexts("BACK", "VOLTAR", "VOLTAR", "VOLVER");
 
     public static readonly ImmutableArray<string> cLST_SUB_LEVEL_SELECT_TITLE = mTexts("Level Select", "Nível", "Nível", "Nivel");

@@ -21,6 +21,7 @@ public class clAdsCover : Behaviour
             if (adsCover is not null) adsCover.Transform.Position += new Vector3(0f, cTALL_SCREEN_SHIFT_Y, 0f);
             Enabled = false;
         }
+        Schedule.WakeIn(0f);
         elapsedTime += Time.DeltaTime;
         if (elapsedTime > cACTIVE_TIME) Enabled = false;
     }

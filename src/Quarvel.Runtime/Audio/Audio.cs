@@ -19,4 +19,25 @@ public static class Audio
     }
 
     internal static void Reset() => sources.Clear();
+
+    /// <summary>True while any source plays (a delayed start counts).</summary>
+    public static bool AnyPlaying
+    {
+        get
+        {
+            for (var i = 0; i < sources.Count; i++)
+            {
+                if (sources[i].IsPlaying) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Real seconds until a source starts after its delay or a one-shot ends.</summary>
+    internal static double SecondsUntilDue()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < sources.Count; i++) due = Math.Min(due, sources[i].SecondsUntilChange);
+        return due;
+    }
 }

@@ -108,6 +108,16 @@ public sealed class AudioSource : Component
         Audio.Unregister(this);
     }
 
+    internal double SecondsUntilChange
+    {
+        get
+        {
+            if (!IsPlaying || Clip is null) return double.PositiveInfinity;
+            if (delay > 0) return delay;
+            return loop ? double.PositiveInfinity : Math.Max(Clip.Length - position, 0.0);
+        }
+    }
+
     internal void Advance(double seconds)
     {
         if (!IsPlaying || Clip is null) return;

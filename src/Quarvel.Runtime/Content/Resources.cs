@@ -26,6 +26,12 @@ public static class Resources
         }
     }
 
+    /// <summary>Every picture read so far (for memory reports).</summary>
+    public static IEnumerable<Texture2D> LoadedTextures => textures.Values;
+
+    /// <summary>Every sound read so far (for memory reports).</summary>
+    public static IEnumerable<AudioClip> LoadedClips => clips.Values;
+
     public static void Register(string path, Func<GameObject> builder) => templates[path] = new Template(path, builder);
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
@@ -71,7 +77,7 @@ public static class Resources
         if (clips.TryGetValue(path, out var cached)) return cached;
         var file = TryResolve(path, audioExtensions);
         if (file is null) return null;
-        var clip = AudioClip.FromWav(System.IO.Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+        var clip = AudioClip.FromWavFile(file, System.IO.Path.GetFileNameWithoutExtension(file));
         clips[path] = clip;
         return clip;
     }

@@ -15,6 +15,15 @@ public static class Log
     /// <summary>The most lines kept in memory; older lines are dropped first.</summary>
     public static int CaptureLimit { get; set; } = 10000;
 
+    /// <summary>When true, <see cref="Debug"/> lines are written too (the desktop program's --debug).</summary>
+    public static bool DebugEnabled { get; set; }
+
+    /// <summary>A line for developers, beginning "DEBUG: ", written only when <see cref="DebugEnabled"/> is set.</summary>
+    public static void Debug(string line)
+    {
+        if (DebugEnabled) Write("DEBUG: " + line);
+    }
+
     public static void Write(string line)
     {
         lock (gate)

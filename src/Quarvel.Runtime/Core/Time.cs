@@ -34,6 +34,13 @@ public static class Time
         FrameCount++;
     }
 
+    /// <summary>Time that passed while the host ran no frames: the clocks move on, the frame count and deltas do not.</summary>
+    internal static void Skip(float unscaledSeconds)
+    {
+        TimeSinceStart += unscaledSeconds * timeScale;
+        RealtimeSinceStartup += unscaledSeconds;
+    }
+
     internal static void Reset()
     {
         timeScale = 1f;

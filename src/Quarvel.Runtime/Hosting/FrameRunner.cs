@@ -31,6 +31,11 @@ public sealed class FrameRunner
     /// <summary>Frames run since the runner was made.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Pointer presses and releases that reached the game since the runner was made.</summary>
+    public int PressCount { get; private set; }
+
+    public int ReleaseCount { get; private set; }
+
     /// <summary>When false the draw list is not built (nor compared), for speed; the GUI pass still runs.</summary>
     public bool Painting { get; set; } = true;
 
@@ -47,6 +52,7 @@ public sealed class FrameRunner
         FrameCount++;
         Input.BeginFrame();
         input?.Feed();
+        CountPointerActions();
         Scene.Step(seconds);
         if (Painting) SceneRenderer.Render(Drawn);
         Scene.RunGuiPass();
@@ -59,6 +65,16 @@ public sealed class FrameRunner
         else
         {
             UnchangedFrames++;
+        }
+    }
+
+    private void CountPointerActions()
+    {
+        for (var i = 0; i < Actions.Count; i++)
+        {
+            var kind = Actions.Get(i).Kind;
+            if (kind == ActionKind.Press) PressCount++;
+            else if (kind == ActionKind.Release) ReleaseCount++;
         }
     }
 

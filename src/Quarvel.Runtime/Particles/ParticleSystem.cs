@@ -245,4 +245,14 @@ internal static class Particles
     }
 
     public static void Reset() => systems.Clear();
+
+    /// <summary>0 while any system plays or has live particles.</summary>
+    public static double SecondsUntilDue()
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (!systems[i].IsFinished) return 0.0;
+        }
+        return double.PositiveInfinity;
+    }
 }

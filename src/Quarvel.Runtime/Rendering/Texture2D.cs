@@ -4,12 +4,16 @@ using StbImageWriteSharp;
 namespace Quarvel.Runtime;
 
 /// <summary>
-/// An RGBA picture (straight alpha, rows from the top). A texture loaded from a file can be unloaded:
-/// its pixels and GPU copy are freed and read again on next use.
+/// An RGBA picture (straight alpha, rows from the top). A texture read from a file knows its size
+/// from the file's header and decodes its pixels only when they are first needed; once the backend
+/// has uploaded them it may drop the CPU copy, which is decoded again if anything reads it later.
+/// A texture read from a file can also be unloaded: its pixels and GPU copy are freed until next use.
 /// </summary>
 public sealed class Texture2D
 {
     private byte[]? pixels;
+    private bool unloaded;
+    private bool edited;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -20,13 +24,12 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
-    private Texture2D(string name, string sourcePath, int width, int height, byte[] rgba)
+    private Texture2D(string name, string sourcePath, int width, int height)
     {
         Name = name;
         SourcePath = sourcePath;
         Width = width;
         Height = height;
-        pixels = rgba;
     }
 
     /// <summary>Raised when a texture's pixels are freed, so a backend can free its GPU copy.</summary>
@@ -42,15 +45,34 @@ public sealed class Texture2D
     /// <summary>Changes whenever the pixels change, so a backend knows to upload them again.</summary>
     public int Version { get; private set; } = 1;
 
-    public bool IsLoaded => pixels is not null;
+    /// <summary>False from an unload (or destruction) until the texture is next used.</summary>
+    public bool IsLoaded => !unloaded && !IsDestroyed;
 
-    /// <summary>The pixels, read again from the source file after an unload.</summary>
+    /// <summary>True while the pixels are held in memory (a file's are decoded on first use).</summary>
+    public bool HasPixelCopy => pixels is not null;
+
+    /// <summary>
+    /// True when the CPU copy may be dropped after upload: the pixels are the file's, unchanged, so
+    /// they can be decoded again. A texture made or changed in code keeps its only copy.
+    /// </summary>
+    public bool CanDropPixelCopy => SourcePath is not null && !edited && !IsDestroyed;
+
+    /// <summary>The pixels, decoded from the source file when they are not in memory.</summary>
     public byte[] Pixels => EnsureLoaded();
 
+    /// <summary>A texture over a picture file; only the header is read now, the pixels on first use.</summary>
     public static Texture2D FromFile(string path, string name)
     {
-        var image = DecodeImage(File.ReadAllBytes(path));
-        return new Texture2D(name, path, image.Width, image.Height, image.Data);
+        using var stream = File.OpenRead(path);
+        var info = ImageInfo.FromStream(stream) ?? throw new InvalidDataException("not a picture: " + path);
+        if (info.Width < 1 || info.Height < 1) throw new InvalidDataException("a picture without pixels: " + path);
+        return new Texture2D(name, path, info.Width, info.Height);
+    }
+
+    /// <summary>Drops the CPU copy of a file's pixels once the backend holds them; see <see cref="CanDropPixelCopy"/>.</summary>
+    public void DropPixelCopy()
+    {
+        if (CanDropPixelCopy) pixels = null;
     }
 
     /// <summary>Decodes PNG or JPEG bytes into a new texture.</summary>
@@ -71,6 +93,8 @@ public sealed class Texture2D
             Width = image.Width;
             Height = image.Height;
             pixels = image.Data;
+            edited = true;
+            unloaded = false;
             Version++;
             return true;
         }
@@ -107,7 +131,11 @@ public sealed class Texture2D
     }
 
     /// <summary>Marks the pixels as changed, so they are uploaded again.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        edited = true;
+        Version++;
+    }
 
     public byte[] EncodeToPng()
     {
@@ -119,7 +147,9 @@ public sealed class Texture2D
     /// <summary>Frees the pixels of a texture read from a file; they are read again on next use.</summary>
     public void Unload()
     {
-        if (SourcePath is null || pixels is null) return;
+        if (SourcePath is null || unloaded || IsDestroyed) return;
+        unloaded = true;
+        edited = false;
         pixels = null;
         Version++;
         Released?.Invoke(this);
@@ -137,18 +167,33 @@ public sealed class Texture2D
 
     public bool IsDestroyed { get; private set; }
 
+    // A file whose size changed since its header was read keeps the size first read: pixels are cut or padded to it.
     private byte[] EnsureLoaded()
     {
         if (pixels is not null) return pixels;
         if (IsDestroyed || SourcePath is null) throw new InvalidOperationException("texture " + Name + " was destroyed");
-        var image = DecodeImage(File.ReadAllBytes(SourcePath!));
-        pixels = image.Data;
-        Version++;
+        var image = DecodeImage(File.ReadAllBytes(SourcePath));
+        unloaded = false;
+        pixels = image.Width == Width && image.Height == Height ? image.Data : Refit(image);
         return pixels;
     }
 
-    private static ImageResult DecodeImage(byte[] encoded) =>
-        ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+    private byte[] Refit(ImageResult image)
+    {
+        Log.Write("WARNING: the picture " + SourcePath + " changed size on disk, keeping " + Width + " x " + Height);
+        var fitted = new byte[Width * Height * 4];
+        var rowBytes = Math.Min(Width, image.Width) * 4;
+        for (var y = 0; y < Math.Min(Height, image.Height); y++) Buffer.BlockCopy(image.Data, y * image.Width * 4, fitted, y * Width * 4, rowBytes);
+        return fitted;
+    }
+
+    private static ImageResult DecodeImage(byte[] encoded)
+    {
+        var start = LoadStats.Now();
+        var image = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        LoadStats.PictureDecode.Add(start);
+        return image;
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -72,6 +72,24 @@ internal static class Coroutines
 
     public static void Clear() => running.Clear();
 
+    /// <summary>Scaled seconds until a running coroutine resumes: 0 for one that waits a frame.</summary>
+    public static double NextWait()
+    {
+        var next = double.PositiveInfinity;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (!c.IsDone && c.Owner.IsActiveAndEnabled) next = Math.Min(next, c.WaitRemaining > WaitTolerance ? c.WaitRemaining : 0.0);
+        }
+        return next;
+    }
+
+    /// <summary>Time that passed with no frames run counts towards every wait.</summary>
+    public static void Skip(float scaledSeconds)
+    {
+        for (var i = 0; i < running.Count; i++) running[i].WaitRemaining -= scaledSeconds;
+    }
+
     private static void Advance(Coroutine c)
     {
         c.LastAdvancedFrame = Time.FrameCount;

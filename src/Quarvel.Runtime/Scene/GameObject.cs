@@ -188,6 +188,9 @@ public sealed class GameObject
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.PropagateActivity(active);
     }
 
+    // The published build keeps the game's assemblies whole (TrimmerRootAssembly), so every handler survives trimming.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "behaviour assemblies are trimmer roots")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "behaviour assemblies are trimmer roots")]
     private static MethodInfo? FindMessageHandler(Type type, string methodName)
     {
         var key = (type, methodName);

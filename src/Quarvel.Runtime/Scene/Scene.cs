@@ -34,6 +34,7 @@ public static class Scene
     public static void Step(float unscaledSeconds)
     {
         Time.Advance(unscaledSeconds);
+        Schedule.BeginFrame();
         Audio.Step(unscaledSeconds);
         RunStarts();
         RunUpdates();
@@ -43,6 +44,33 @@ public static class Scene
         RunDelayedDestroys();
         FlushDestroyed();
         Physics2D.EndFrame();
+    }
+
+    /// <summary>
+    /// Time that passed with no frames run, because nothing was due: the clocks, the coroutines' and
+    /// delayed destructions' waits and the sounds move on; behaviours are not called.
+    /// </summary>
+    public static void Skip(float unscaledSeconds)
+    {
+        if (unscaledSeconds <= 0f) return;
+        var scaled = unscaledSeconds * Time.TimeScale;
+        Time.Skip(unscaledSeconds);
+        Audio.Step(unscaledSeconds);
+        Coroutines.Skip(scaled);
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            var (target, remaining) = delayedDestroys[i];
+            delayedDestroys[i] = (target, remaining - scaled);
+        }
+    }
+
+    /// <summary>Real seconds until the scene's own work is due: starts pending, coroutines, delayed destructions.</summary>
+    internal static double SecondsUntilDue()
+    {
+        if (startQueue.Count > 0 || destroyQueue.Count > 0) return 0.0;
+        var scaled = Coroutines.NextWait();
+        for (var i = 0; i < delayedDestroys.Count; i++) scaled = Math.Min(scaled, delayedDestroys[i].Remaining);
+        return double.IsPositiveInfinity(scaled) ? double.PositiveInfinity : Schedule.RealSecondsOf(scaled);
     }
 
     /// <summary>The GUI overlay pass: OnGui of every active behaviour; commands land in <see cref="Gui"/>'s list, sorted by depth.</summary>
@@ -88,6 +116,7 @@ public static class Scene
         instantiating = 0;
         ExceptionCount = 0;
         Coroutines.Clear();
+        Schedule.Reset();
         Time.Reset();
         Input.Reset();
         Application.Reset();

@@ -16,6 +16,7 @@ public class CommandLineTests
         { new[] { "--size", "320x240", "--size", "1x2" }, new DesktopOptions { Width = 1, Height = 2, WindowGiven = true } },
         { new[] { "--help" }, new DesktopOptions { Help = true } },
         { new[] { "--version" }, new DesktopOptions { Version = true } },
+        { new[] { "--debug", "--level", "60" }, new DesktopOptions { Debug = true, Level = 60 } },
     };
 
     [Theory]

@@ -30,11 +30,40 @@ public class DesktopWindowTests : IClassFixture<XvfbDisplay>
             var log = File.ReadAllText(Path.Combine(folder, "quarvel2.log"));
             Assert.Contains("Screenshot saved to " + shot, log);
             Assert.DoesNotContain("EXCEPTION", log);
+            Assert.Equal(90, FrameCounts(log).Stepped);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void A_level_waiting_for_a_tap_is_stepped_but_not_painted_again()
+    {
+        RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("quarvel-window-").FullName;
+        try
+        {
+            var run = ProgramRun.Start(display.Name, "--level", "1", "--frames", "300", "--data-dir", folder);
+
+            Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ": " + run.Errors);
+            // The level's fade-in changes the picture for about a second; after that nothing moves.
+            var (stepped, painted) = FrameCounts(File.ReadAllText(Path.Combine(folder, "quarvel2.log")));
+            Assert.Equal(300, stepped);
+            Assert.InRange(painted, 1, 120);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (int Stepped, int Painted) FrameCounts(string log)
+    {
+        var frames = System.Text.RegularExpressions.Regex.Match(log, @"Frames: (\d+) stepped, (\d+) painted");
+        Assert.True(frames.Success, "no frame counts in the log");
+        return (int.Parse(frames.Groups[1].Value), int.Parse(frames.Groups[2].Value));
     }
 
     // Level 1: a 2x3 block of B with two E on top; tapping the lower right B clears the whole group,

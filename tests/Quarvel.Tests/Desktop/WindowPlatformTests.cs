@@ -129,7 +129,8 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
             Assert.False(string.IsNullOrEmpty(window), "the game window did not show up");
             Thread.Sleep(1500);
             act(window);
-            Key(xdotool, window, "ctrl+q");
+            // Only the key presses: the game quits on them, so the window is gone before any release could be sent.
+            Xdotool(xdotool, "keydown", "--window", window, "ctrl+q");
         }
         finally
         {

@@ -85,6 +85,37 @@ public class AudioAndContentTests
     }
 
     [Fact]
+    public void FileClipsReadTheirSamplesOnFirstUseAndDropThemOnceTheDeviceHasThem()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "quarvel-clip-" + Guid.NewGuid() + ".wav");
+        File.WriteAllBytes(file, Wav(new short[] { 5, -7, 300, -300 }, 8000, 2));
+        try
+        {
+            var clip = AudioClip.FromWavFile(file, "c");
+            Assert.Equal((8000, 2, 2, false), (clip.Frequency, clip.Channels, clip.LengthSamples, clip.HasSampleCopy));
+            Assert.Equal(new byte[] { 5, 0, 0xF9, 0xFF, 0x2C, 0x01, 0xD4, 0xFE }, clip.ReadPcmBytes());
+            Assert.False(clip.HasSampleCopy);
+            Assert.Equal(new short[] { 5, -7, 300, -300 }, clip.Samples);
+            clip.DropSampleCopy();
+            Assert.False(clip.HasSampleCopy);
+
+            var made = new AudioClip("m", new short[] { 1, 2 }, 8000, 1);
+            made.DropSampleCopy();
+            Assert.True(made.HasSampleCopy);
+
+            var whole = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, whole[..^4]);
+            Log.Clear();
+            Assert.Equal(new short[] { 5, -7, 0, 0 }, clip.Samples);
+            Assert.True(Log.Contains("shorter than its header says"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void FoldersLoadInNameOrderAndBytesResolveByPath()
     {
         var root = Path.Combine(Path.GetTempPath(), "quarvel-content-" + Guid.NewGuid());
@@ -160,7 +191,7 @@ public class AudioAndContentTests
         Assert.True(ps.IsFinished);
     }
 
-    private static byte[] Wav(short[] samples, int rate)
+    private static byte[] Wav(short[] samples, int rate, short channels = 1)
     {
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms);
@@ -169,10 +200,10 @@ public class AudioAndContentTests
         w.Write("WAVEfmt "u8.ToArray());
         w.Write(16);
         w.Write((short)1);
-        w.Write((short)1);
+        w.Write(channels);
         w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
+        w.Write(rate * 2 * channels);
+        w.Write((short)(2 * channels));
         w.Write((short)16);
         w.Write("data"u8.ToArray());
         w.Write(samples.Length * 2);

@@ -177,4 +177,44 @@ public class DrawingTests
         Assert.True(tex.IsDestroyed);
         Assert.Throws<InvalidOperationException>(() => tex.GetPixel(0, 0));
     }
+
+    [Fact]
+    public void FilePicturesDecodeOnFirstUseAndOnlyUnchangedOnesDropTheirCopy()
+    {
+        var source = new Texture2D(3, 2, "t");
+        source.SetPixel(1, 1, new Color(0f, 1f, 0f, 1f));
+        var file = Path.Combine(Path.GetTempPath(), "quarvel-lazy-" + Guid.NewGuid() + ".png");
+        File.WriteAllBytes(file, source.EncodeToPng());
+        try
+        {
+            var lazy = Texture2D.FromFile(file, "lazy");
+            Assert.Equal((3, 2, false, true), (lazy.Width, lazy.Height, lazy.HasPixelCopy, lazy.IsLoaded));
+
+            Assert.Equal(1f, lazy.GetPixel(1, 1).G);
+            var version = lazy.Version;
+            lazy.DropPixelCopy();
+            Assert.False(lazy.HasPixelCopy);
+            Assert.Equal(1f, lazy.GetPixel(1, 1).G);
+            Assert.Equal(version, lazy.Version);
+
+            lazy.SetPixel(0, 0, Color.White);
+            lazy.Apply();
+            lazy.DropPixelCopy();
+            Assert.True(lazy.HasPixelCopy);
+            Assert.Equal(Color.White, lazy.GetPixel(0, 0));
+
+            lazy.Unload();
+            Assert.True(lazy.CanDropPixelCopy);
+            Assert.Equal(0f, lazy.GetPixel(0, 0).A);
+
+            source.DropPixelCopy();
+            Assert.True(source.HasPixelCopy);
+            File.WriteAllText(file, "not a picture");
+            Assert.Throws<InvalidDataException>(() => Texture2D.FromFile(file, "bad"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -24,16 +24,18 @@ public static class ArtCatalog
         for (var i = 0; i < Style.Backgrounds.Length; i++)
         {
             var index = i;
-            all.Add(new Picture($"Sprites/Backgrounds/bg_{i:00}", Style.BackgroundWidth, Style.BackgroundHeight,
-                "game background, scaled to cover the view", c => Scenes.Background(c, index)));
+            all.Add(ScreenPicture($"Sprites/Backgrounds/bg_{i:00}", "game background, scaled to cover the view", c => Scenes.Background(c, index)));
         }
-        all.Add(new Picture("Sprites/Splash/splash", Style.BackgroundWidth, Style.BackgroundHeight, "start-up splash with the game's name", Scenes.Splash));
+        all.Add(ScreenPicture("Sprites/Splash/splash", "start-up splash with the game's name", Scenes.Splash));
         all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "band across the top of the game view, behind score, level and pause; 8 units wide so its ends stay off screen", Menu.HudBar));
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
         AddMenu(all);
         PopupArt.Add(all);
         return all;
     }
+
+    private static Picture ScreenPicture(string resourcePath, string use, Action<SKCanvas> draw) =>
+        new(resourcePath, Style.ScreenPictureWidth, Style.ScreenPictureHeight, use, draw) { PaintScale = Style.ScreenPictureScale };
 
     private static void AddMenu(List<Picture> all)
     {

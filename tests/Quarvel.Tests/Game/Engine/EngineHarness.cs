@@ -1,6 +1,7 @@
 using System.Numerics;
 using LevelForge;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Quarvel.Runtime;
 
 namespace Quarvel.Tests.Engine;
@@ -29,6 +30,18 @@ public sealed class RecordingGameManager : clGameManager
     }
 
     public override void mEventLevelUnplayable() => pUnplayable++;
+}
+
+/// <summary>Presses keys inside a frame, before every other behaviour's step (it is the scene's first object).</summary>
+public sealed class KeyFeed : Behaviour
+{
+    public readonly List<(string pKey, KeyModifiers pModifiers)> pPending = new();
+
+    protected override void Update()
+    {
+        foreach (var (key, modifiers) in pPending) Input.PressKey(key, modifiers);
+        pPending.Clear();
+    }
 }
 
 /// <summary>A sound device that remembers which effect started in which frame.</summary>
@@ -63,11 +76,13 @@ public sealed class EngineHarness
     public readonly RecordingGameManager pGameManager;
     public readonly RecordingAudio pAudio = new();
     public readonly clAssetManager pPool;
+    public readonly KeyFeed pKeys;
     public clEngine pEngine = null!;
 
     private EngineHarness(int aWidth, int aHeight)
     {
         pHost = new HeadlessHost(aWidth, aHeight) { Render = false };
+        pKeys = new GameObject("KeyFeed").AddComponent<KeyFeed>();
         Quarvel.Runtime.Audio.Output = pAudio;
         Rng.Seed(7);
         SceneSetup.mResetRegistries();
@@ -112,8 +127,46 @@ public sealed class EngineHarness
 
     public void mPlay(clEngineDefs.stLevelData[] aLevels, int aLevel, bool aViewSolution = false)
     {
+        pGameManager.pVictories = 0;
+        pGameManager.pGameOvers = 0;
         pEngine = SceneSetup.mStartEngine(aLevels, aLevel, aViewSolution);
         pHost.Step();
+    }
+
+    /// <summary>The game's reset between games (the engine goes, its blocks return to the pool), then <paramref name="aLevel"/> in play.</summary>
+    public void mReplay(clEngineDefs.stLevelData aLevel, bool aViewSolution = false)
+    {
+        SceneSetup.mEndEngine();
+        pHost.Step();
+        mPlay(aLevel, aViewSolution);
+    }
+
+    /// <summary>The mouse moves onto a cell's block in the next frame (a pixel off its centre every other time, so it always moves); runs that frame.</summary>
+    public void mPoint(int aLine, int aColumn)
+    {
+        pPointNudge = -pPointNudge;
+        pHost.MouseMove(HeadlessHost.ToScreen(mCamera, new Vector3(pEngine.pScreenPos[aLine, aColumn], 0f)) + new Vector2(pPointNudge, 0f));
+        pHost.Step();
+    }
+
+    private float pPointNudge = 0.5f;
+
+    /// <summary>Ctrl+Z in the next frame; runs that frame.</summary>
+    public void mUndo()
+    {
+        pKeys.pPending.Add((KeyNames.Z, KeyModifiers.Control));
+        pHost.Step();
+    }
+
+    /// <summary>The cells of every busy play list, as preview bits.</summary>
+    public ulong mListedCells()
+    {
+        ulong cells = 0;
+        foreach (var list in pEngine.pPlayList)
+        {
+            for (var i = 0; i < list.pCount; i++) cells |= 1UL << TapPreview.Bit(list.pBlock[i].pLin, list.pBlock[i].pCol);
+        }
+        return cells;
     }
 
     public Camera mCamera => clGameRefs.pMainCamera!.pScript!.pCamera;
@@ -138,8 +191,9 @@ public sealed class EngineHarness
         mTapWorld(new Vector2(position.X, position.Y));
     }
 
-    /// <summary>Steps until the engine waits for the player again (or reports the end); false past the limit.</summary>
-    public bool mSettle(int aMaxFrames = 600) => pHost.StepUntil(() => mState == clEngine.enPrgCtrl.PlayerInput || mEnded, aMaxFrames);
+    /// <summary>Steps until the engine waits for the player again, with no undo waiting (or reports the end); false past the limit.</summary>
+    public bool mSettle(int aMaxFrames = 600, float aSeconds = HeadlessHost.DefaultStep) =>
+        pHost.StepUntil(() => (mState == clEngine.enPrgCtrl.PlayerInput && !pEngine.pUndoWaiting) || mEnded, aMaxFrames, aSeconds);
 
     public bool mEnded => pGameManager.pVictories + pGameManager.pGameOvers > 0;
 

@@ -75,7 +75,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void AJumpingBlockFiresItsColouredBurstWhichTravelsWithItAndRemovesItself()
+    public void AJumpingBlockFiresItsColouredBurstWhichTravelsWithItAndGoesBackToThePool()
     {
         var h = EngineHarness.mStart(".....\n.....\n.....\n.....\n.....\n.....\nAA#<.");
         var letter = h.mBlock(6, 0);
@@ -92,7 +92,42 @@ public class ParticleTests
         h.mTap(6, 3);
         var duck = h.pEngine.pPlayList[1].pBlock[0].pScript;
         Assert.Equal(clGameDefs.cPARTICLE_BLOCK_WHITE, duck.pParticles!.GetChild(0).Name);
-        Assert.True(h.pHost.StepUntil(() => !burst.IsAlive, 60));
+        Assert.True(h.pHost.StepUntil(() => !burst.ActiveInHierarchy, 60));
+        Assert.True(burst.IsAlive);
+        Assert.NotSame(letter.pParticles, burst.Transform.Parent);
+        Assert.Equal(2, clParticlePool.mIdleCount(clGameDefs.cPREFAB_PARTICLE_PATH + clGameDefs.cPARTICLE_BLOCK_A)); // one per letter of the group
+    }
+
+    [Fact]
+    public void APooledBurstPlaysFromItsStartWhenFiredAgainWithTheTemplatesLoopingRestored()
+    {
+        const string cPATH = "Tests/PooledBurst";
+        var host = new HeadlessHost();
+        Resources.Register(cPATH, () => mBurst().pObject);
+        var template = Resources.Load(cPATH)!;
+        var first = clParticlePool.mTake(cPATH, template);
+        var watcher = first.GetComponent<clAutoDestructParticleSystem>()!;
+        var system = watcher.particles[0].particleSystem!;
+        watcher.KillLoop();
+        host.Step(1, 2f);
+        Assert.True(first.IsAlive);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Equal(1, clParticlePool.mIdleCount(cPATH));
+
+        host.Step(1, 0.5f);
+        var again = clParticlePool.mTake(cPATH, template);
+        Assert.Same(first, again);
+        Assert.Equal(0, clParticlePool.mIdleCount(cPATH));
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Null(again.Transform.Parent);
+        Assert.Equal((true, 10f, true, 0), (system.Loop, system.EmissionRate, system.EmissionEnabled, system.ParticleCount));
+        Assert.False(watcher.particles[0].isDead || watcher.particles[0].taggedForDestruction);
+        Assert.Equal(Time.TimeSinceStart + 1.5f, watcher.particles[0].estimatedAutoDestructLifeTime, 4);
+        host.Step(1, 0.2f);
+        Assert.True(system.ParticleCount > 0);
+
+        Scene.Reset();
+        Assert.NotSame(first, clParticlePool.mTake(cPATH, template));
     }
 
     [Fact]

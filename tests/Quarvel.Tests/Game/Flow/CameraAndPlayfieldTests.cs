@@ -107,6 +107,7 @@ public class CameraAndPlayfieldTests
             var background = GameObject.Instantiate(Resources.Load(clGameDefs.cPREFAB_BACKGROUND_NAME)!).GetComponent<clBackground>()!;
             host.Step();
             Assert.Equal(1, background.pSprites.Count(p => p.ActiveSelf));
+            Assert.All(background.pSprites.Where(p => !p.ActiveSelf), p => Assert.False(p.GetComponent<SpriteRenderer>()!.Sprite!.Texture.IsLoaded));
             GameObject.Destroy(background.GameObject);
         }
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LevelForge;
+using Quarvel.Puzzle;
 using Quarvel.Game;
 using Quarvel.Runtime;
 using Quarvel.Tests.Persist;

@@ -99,6 +99,6 @@ public class WholeGameTests
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++) grid[l, c] = aEngine.pGameBoard[l, c].pID;
         }
-        return new global::LevelForge.Board(grid).ToString();
+        return new global::Quarvel.Puzzle.Board(grid).ToString();
     }
 }

@@ -67,7 +67,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void FullScreenPicturesAreOpaquePortraitsUnderOneAndAHalfMegabytes()
+    public void FullScreenPicturesAreOpaquePortraitsAtTheDefaultWindowSizeUnderHalfAMegabyte()
     {
         var screens = ArtCatalog.All.Where(p => p.ResourcePath.StartsWith("Sprites/Backgrounds/") || p.ResourcePath == "Sprites/Splash/splash").ToList();
         Assert.True(screens.Count >= 4, "at least three backgrounds and the splash");
@@ -75,11 +75,11 @@ public class PictureTests
         {
             foreach (var screen in screens)
             {
-                Assert.True(new FileInfo(Path.Combine(Repo.ContentRoot, screen.FilePath)).Length < 1_500_000, screen.ResourcePath + " is too large");
+                Assert.True(new FileInfo(Path.Combine(Repo.ContentRoot, screen.FilePath)).Length < 500_000, screen.ResourcePath + " is too large");
                 var texture = Resources.LoadTexture(screen.ResourcePath)!;
-                Assert.Equal((1152, 2048), (texture.Width, texture.Height));
+                Assert.Equal((576, 1024), (texture.Width, texture.Height));
                 var pixels = texture.Pixels;
-                Assert.All(new[] { (0, 0), (1151, 0), (0, 2047), (1151, 2047), (576, 1024) },
+                Assert.All(new[] { (0, 0), (575, 0), (0, 1023), (575, 1023), (288, 512) },
                     p => Assert.Equal(255, Alpha(pixels, texture.Width, p.Item1, p.Item2)));
             }
         });

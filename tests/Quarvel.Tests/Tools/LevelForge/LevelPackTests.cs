@@ -1,5 +1,6 @@
 using LevelForge;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Xunit;
 
 namespace Quarvel.Tests.LevelForge;

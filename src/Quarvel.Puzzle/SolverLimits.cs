@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>How far one proof may go: distinct boards searched, and bytes of the table that remembers them.</summary>
 public readonly record struct SolverLimits(int MaxBoards, long MaxTableBytes)

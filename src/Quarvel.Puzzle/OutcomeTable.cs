@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>
 /// Open-addressing table from whole boards to their outcome. Keys are compared in full, so two boards never

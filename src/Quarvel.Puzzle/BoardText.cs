@@ -1,7 +1,6 @@
 using System.Text;
-using Quarvel.Game;
 
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>Boards as text: letters A to I, and a sign for each special cube.</summary>
 public static class BoardText
@@ -42,7 +41,7 @@ public static class BoardText
             for (int column = 0; column < PackedBoard.Columns; column++)
             {
                 int id = Signs.IndexOf(signs[column]) - 1;
-                if (id < clBlockDefs.cBLOCK_NULL) throw new FormatException($"unknown sign '{signs[column]}' at [{line},{column}]");
+                if (id < BlockIds.Empty) throw new FormatException($"unknown sign '{signs[column]}' at [{line},{column}]");
                 board.Set(line, column, id);
             }
         }

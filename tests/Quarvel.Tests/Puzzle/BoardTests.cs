@@ -1,8 +1,9 @@
 using LevelForge;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Xunit;
 
-namespace Quarvel.Tests.LevelForge;
+namespace Quarvel.Tests.Puzzle;
 
 public class BoardTests
 {

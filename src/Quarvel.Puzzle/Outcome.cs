@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>What can still happen from one board: clearing scores, the number of clearing lines and the random-play chance.</summary>
 public struct Outcome

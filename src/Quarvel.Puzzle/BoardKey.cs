@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>A whole board in three words; equal keys mean equal boards, so a table keyed on it cannot confuse two boards.</summary>
 public readonly record struct BoardKey(ulong A, ulong B, ulong C)

@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>The proof for one starting board.</summary>
 public sealed record SolveResult(

@@ -1,6 +1,5 @@
-using Quarvel.Game;
 
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>
 /// The board of one level in play, indexed [line, column] with line 0 at the top and column 0 at the left.
@@ -28,7 +27,7 @@ public sealed class Board
             for (int column = 0; column < PackedBoard.Columns; column++)
             {
                 int id = grid[line, column];
-                if (id < clBlockDefs.cBLOCK_NULL || id >= clBlockDefs.cTYPE_COUNT)
+                if (id < BlockIds.Empty || id >= BlockIds.Count)
                 {
                     throw new ArgumentException($"cell [{line},{column}] holds id {id}, outside -1..16", nameof(grid));
                 }
@@ -36,8 +35,6 @@ public sealed class Board
             }
         }
     }
-
-    public static Board FromLevel(clEngineDefs.stLevelData level) => new(level.pLevel);
 
     public PackedBoard Packed => cells;
 

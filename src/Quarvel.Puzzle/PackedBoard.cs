@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
-using Quarvel.Game;
 
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>Five column words, indexed by column.</summary>
 [InlineArray(PackedBoard.Columns)]
@@ -17,10 +16,10 @@ public struct ColumnWords
 /// bottom line in the lowest field; a field holds the block id plus one, so 0 is an empty cell.
 /// Every rule of a tap, as the puzzle engine settles it, is applied here.
 /// </summary>
-public struct PackedBoard : IEquatable<PackedBoard>
+public partial struct PackedBoard : IEquatable<PackedBoard>
 {
-    public const int Lines = clEngineDefs.cNUM_LIN;
-    public const int Columns = clEngineDefs.cNUM_COL;
+    public const int Lines = 7;
+    public const int Columns = 5;
     public const int Cells = Lines * Columns;
 
     private const int FieldBits = 5;
@@ -29,8 +28,8 @@ public struct PackedBoard : IEquatable<PackedBoard>
     // The lowest bit of each of the seven fields of a column word.
     private const ulong FieldLows = 0b00001_00001_00001_00001_00001_00001_00001;
     private const int LastLeftColumn = 2;
-    private const ulong BrickField = clBlockDefs.cBLOCK_J + 1;
-    private const int FirstSpecialActing = clBlockDefs.cBLOCK_K;
+    private const ulong BrickField = BlockIds.Brick + 1;
+    private const int FirstSpecialActing = BlockIds.DuckLeft;
 
     private ColumnWords words;
 
@@ -78,9 +77,9 @@ public struct PackedBoard : IEquatable<PackedBoard>
     public TapResult Tap(int line, int column)
     {
         int id = this[line, column];
-        if (id == clBlockDefs.cBLOCK_NULL || id == clBlockDefs.cBLOCK_J) return TapResult.None;
+        if (id == BlockIds.Empty || id == BlockIds.Brick) return TapResult.None;
         ColumnWords cleared = default;
-        if (id < clBlockDefs.cBLOCK_J)
+        if (id < BlockIds.Brick)
         {
             LetterGroup(line, column, ref cleared);
             if (CountFields(cleared) < 2) return TapResult.None;
@@ -179,7 +178,7 @@ public struct PackedBoard : IEquatable<PackedBoard>
             {
                 int id = this[line, column];
                 if (id >= FirstSpecialActing) return true;
-                if (id < clBlockDefs.cBLOCK_A || id >= clBlockDefs.cBLOCK_J) continue;
+                if (id < BlockIds.FirstLetter || id >= BlockIds.Brick) continue;
                 if ((column > 0 && this[line, column - 1] == id) || (column < Columns - 1 && this[line, column + 1] == id)
                     || (line > 0 && this[line - 1, column] == id) || (line < Lines - 1 && this[line + 1, column] == id))
                 {
@@ -217,6 +216,10 @@ public struct PackedBoard : IEquatable<PackedBoard>
     public override readonly bool Equals(object? obj) => obj is PackedBoard other && Equals(other);
 
     public override readonly int GetHashCode() => Key().GetHashCode();
+
+    public static bool operator ==(PackedBoard left, PackedBoard right) => left.Equals(right);
+
+    public static bool operator !=(PackedBoard left, PackedBoard right) => !left.Equals(right);
 
     private static int Shift(int line) => (Lines - 1 - line) * FieldBits;
 
@@ -278,26 +281,26 @@ public struct PackedBoard : IEquatable<PackedBoard>
         ulong lineField = FieldMask << shift;
         switch (id)
         {
-            case clBlockDefs.cBLOCK_K:
+            case BlockIds.DuckLeft:
                 for (int c = 0; c <= column; c++) reach[c] = lineField;
                 break;
-            case clBlockDefs.cBLOCK_L:
+            case BlockIds.DuckRight:
                 for (int c = column; c < Columns; c++) reach[c] = lineField;
                 break;
-            case clBlockDefs.cBLOCK_M:
+            case BlockIds.Bomb:
                 for (int c = 0; c < Columns; c++) reach[c] = lineField;
                 reach[column] = ColumnMask;
                 break;
-            case clBlockDefs.cBLOCK_N:
+            case BlockIds.Robot:
                 reach[column] = ColumnMask;
                 break;
-            case clBlockDefs.cBLOCK_O:
+            case BlockIds.Zen:
                 for (int c = 0; c < Columns; c++) reach[c] = lineField;
                 break;
-            case clBlockDefs.cBLOCK_P:
+            case BlockIds.RocketUp:
                 reach[column] = ColumnMask & ~((1UL << shift) - 1);
                 break;
-            case clBlockDefs.cBLOCK_Q:
+            case BlockIds.RocketDown:
                 reach[column] = (1UL << (shift + FieldBits)) - 1;
                 break;
         }

@@ -1,7 +1,7 @@
-using LevelForge;
+using Quarvel.Puzzle;
 using Xunit;
 
-namespace Quarvel.Tests.LevelForge;
+namespace Quarvel.Tests.Puzzle;
 
 public class SolverTests
 {
@@ -93,5 +93,21 @@ public class SolverTests
         Assert.False(byBoards.Complete);
         Assert.False(byBoards.Clearable);
         Assert.False(byBytes.Complete);
+    }
+
+    [Fact]
+    public void AProofWithoutLinesGivesTheSolvedOutcomeAndStopsWhenAsked()
+    {
+        const string full = "AABBA/BBAAB/AABBA/BBAAB/AABBA/BBAAB/AABBA";
+        var solver = new Solver();
+        var asked = 0;
+
+        Assert.True(solver.TryProve(BoardText.Parse("...../...../...../...../...../..B../AABAA"), null, out var small));
+        Assert.Equal((1000, 600, 5UL), (small.Best, small.Worst, small.Lines));
+        Assert.False(solver.TryProve(BoardText.Parse(full), () => ++asked == 3, out var stopped));
+        Assert.Equal(3, asked);
+        Assert.False(stopped.Clearable);
+        Assert.True(solver.TryProve(BoardText.Parse(full), () => false, out var proven));
+        Assert.Equal(solver.Solve(BoardText.Parse(full)).Outcome, proven);
     }
 }

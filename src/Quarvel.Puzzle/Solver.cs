@@ -1,4 +1,4 @@
-namespace LevelForge;
+namespace Quarvel.Puzzle;
 
 /// <summary>
 /// Exact search over every board reachable from a start: depth first, each board solved once and remembered in a
@@ -12,6 +12,10 @@ public sealed class Solver
     private readonly Move[] moves = new Move[(PackedBoard.Cells + 1) * PackedBoard.Cells];
     private long movesTried;
     private bool stopped;
+    private Func<bool>? stopWhen;
+    private int visits;
+    // How many boards are searched between two asks whether to stop.
+    private const int StopCheckInterval = 1024;
 
     public Solver() : this(SolverLimits.Default)
     {
@@ -34,11 +38,28 @@ public sealed class Solver
             LineScoring(start, outcome.Best), LineScoring(start, outcome.Second));
     }
 
+    /// <summary>
+    /// Proves what can still happen from <paramref name="start"/>, without lines and without allocating once the table has
+    /// grown. False when the limits ran out or <paramref name="stop"/> (asked every so often, on this thread) said so first.
+    /// </summary>
+    public bool TryProve(in PackedBoard start, Func<bool>? stop, out Outcome outcome)
+    {
+        table.Clear();
+        movesTried = 0;
+        stopped = false;
+        stopWhen = stop;
+        visits = 0;
+        outcome = start.IsEmpty ? Outcome.Cleared : Visit(start, 0);
+        stopWhen = null;
+        if (stopped) outcome = Outcome.DeadEnd;
+        return !stopped;
+    }
+
     private Outcome Visit(in PackedBoard board, int depth)
     {
         var key = board.Key();
         if (table.TryGet(key, out var known)) return known;
-        if (table.Count >= limits.MaxBoards)
+        if (table.Count >= limits.MaxBoards || (++visits % StopCheckInterval == 0 && stopWhen is not null && stopWhen()))
         {
             stopped = true;
             return Outcome.DeadEnd;
