@@ -46,9 +46,12 @@ public class clSubPause : clSubMenu
         for (var i = 0; i < cNOTIFICATIONS.Length; i++) clNotificationCenter.RemoveObserver(this, cNOTIFICATIONS[i]);
     }
 
+    // A popup over the screen answers the back key itself.
     protected override void Update()
     {
-        if (pShown && Actions.Has(ActionKind.Back)) NTF_PAUSE_CONTINUE_BTN();
+        if (!pShown || !Actions.Has(ActionKind.Back)) return;
+        if (clMenuManager.GetInstance()?.pPopupManager?.popupList.Count > 0) return;
+        NTF_PAUSE_CONTINUE_BTN();
     }
 
     public void NTF_PAUSE_CONTINUE_BTN() => mLeave()?.mEventPauseBtContinue();
