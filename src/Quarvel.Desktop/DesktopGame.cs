@@ -118,6 +118,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
+        Quarvel.Game.clWindowFocus.mFocusChanged(true);
         runner.Invalidate();
         base.OnActivated(sender, args);
     }
@@ -139,6 +140,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         input.ForgetHeldKeys();
+        Quarvel.Game.clWindowFocus.mFocusChanged(false);
         base.OnDeactivated(sender, args);
     }
 

@@ -1,6 +1,4 @@
 using Quarvel.FileFuzz;
-using Quarvel.Game;
-using Quarvel.Runtime;
 
 // FileFuzz [CASES]          damages the three files the game reads CASES times each (default 100000)
 // FileFuzz save-loop DIR [N] saves a changing profile in DIR N times (default: until killed)
@@ -8,7 +6,7 @@ using Quarvel.Runtime;
 if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop.Run(args[1], args.Length > 2 ? long.Parse(args[2]) : long.MaxValue);
 var cases = args.Length > 0 ? long.Parse(args[0]) : 100_000;
 
-var folder = Directory.CreateTempSubdirectory("quarvel-fuzz-").FullName;
+var folder = FuzzTargets.ScratchFolder();
 try
 {
     var targets = FuzzTargets.Create(folder);

@@ -92,6 +92,7 @@ public static class Shots
         {
             var best = false;
             aProfile.mSetLevelCompleted(level);
+            aProfile.mSetLevelScore(level, 900 + 130 * level);
             aProfile.mSetLevelHiScore(level, 900 + 130 * level, ref best);
             aProfile.mSetLevelStars(level, 1 + level % 3);
         }

@@ -140,6 +140,10 @@ public class clSubVictory : clSubMenu
         clGameRefs.pGameManager?.mEventBtPlayAgain();
     }
 
+    /// <summary>The scaler that pops a counter's label: on the label or on the node that holds it.</summary>
+    private static clMenuScaler? mScaler(TextLabel? aLabel) =>
+        aLabel?.GetComponent<clMenuScaler>() ?? aLabel?.Transform.Parent?.GameObject.GetComponent<clMenuScaler>();
+
     private void mSetupNextField()
     {
         var skips = 0;
@@ -159,6 +163,8 @@ public class clSubVictory : clSubMenu
             currentState = STATE_BANG_OVER;
             return;
         }
+        mScaler(pDataDesc[currentFieldIndex])?.ScaleIn(false);
+        mScaler(pDataValues[currentFieldIndex])?.ScaleIn(false);
         var target = dataTargetValues[currentFieldIndex];
         currentFieldIncrementAmmount = target > 9 ? target / INCREMENT_STEPS_PER_FIELD : 1;
         incrementElapsedTime = 0f;
@@ -177,6 +183,8 @@ public class clSubVictory : clSubMenu
         if (dataBufferValues[i] >= dataTargetValues[i])
         {
             dataBufferValues[i] = dataTargetValues[i];
+            mScaler(pDataDesc[i])?.ScaleOut(false);
+            mScaler(pDataValues[i])?.SetScaledOut();
             currentState = STATE_SETUP_NEXT_BANG_FIELD;
         }
         mSetText(pDataValues[i], clAuxFunctions.mFormatValue(dataBufferValues[i]));

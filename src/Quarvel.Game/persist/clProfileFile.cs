@@ -92,9 +92,15 @@ public static partial class clProfileFile
     {
         var value = aValue ?? "";
         if (Encoding.UTF8.GetByteCount(value) <= cMAX_STRING_BYTES) return value;
-        var end = Math.Min(value.Length, cMAX_STRING_BYTES);
-        while (end > 0 && Encoding.UTF8.GetByteCount(value.AsSpan(0, end)) > cMAX_STRING_BYTES) end--;
-        if (end > 0 && char.IsHighSurrogate(value[end - 1])) end--;
+        int end = 0, bytes = 0;
+        while (end < value.Length)
+        {
+            var width = char.IsSurrogatePair(value, end) ? 2 : 1;
+            var size = Encoding.UTF8.GetByteCount(value.AsSpan(end, width));
+            if (bytes + size > cMAX_STRING_BYTES) break;
+            bytes += size;
+            end += width;
+        }
         Log.Write("WARNING: profile " + aWhat + " is longer than " + cMAX_STRING_BYTES.ToString(CultureInfo.InvariantCulture) + " bytes; it is saved cut short");
         return value[..end];
     }

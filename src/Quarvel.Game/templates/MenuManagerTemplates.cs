@@ -72,6 +72,9 @@ public static class MenuManagerTemplates
             SubMenuShadowPrefab = Resources.Load(cSHADOW_PATH),
             pPopupManager = popupManager,
         });
+        root.AddComponent<clKeyboardFocus>();
+        root.AddComponent<clBoardCursor>();
+        root.AddComponent<clWindowFocus>();
         return root;
     }
 

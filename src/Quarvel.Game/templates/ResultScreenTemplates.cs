@@ -37,6 +37,7 @@ public static class ResultScreenTemplates
         scoreCaption.LineHeight /= cSCORE_CAPTION_SCALE;
         scoreCaption.Transform.LocalScale = new Vector3(cSCORE_CAPTION_SCALE, cSCORE_CAPTION_SCALE, 1f);
         var (totalCaption, totalValue) = mValuePlate(p, "Total", -0.45f, cPLATE_SCALE, cPLATE_LINE);
+        foreach (var label in new[] { scoreCaption, scoreValue, totalCaption, totalValue }) mPop(label);
         mRoundButton(p, "Menu", true, "icon_menu", new Vector2(-1.3f, -1.75f), 0.75f, "NTF_GO_MENU_BTN");
         mRoundButton(p, "Retry", true, "icon_retry", new Vector2(0f, -1.75f), 0.75f, "NTF_RETRY_BTN");
         mRoundButton(p, "Next", false, "icon_next", new Vector2(1.3f, -1.75f), 0.75f, "NTF_NEXT_BTN");

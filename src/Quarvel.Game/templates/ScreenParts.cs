@@ -75,19 +75,30 @@ public static class ScreenParts
         return (button, caption);
     }
 
-    /// <summary>A dark plate with a caption at its left end and a value at its right end.</summary>
+    /// <summary>
+    /// A dark plate with a caption at its left end and a value at its right end. Each sits on a node of
+    /// its own that a scaler can pop without touching the label's own scale.
+    /// </summary>
     public static (TextLabel Caption, TextLabel Value) mValuePlate(GameObject aParent, string aName, float aY, float aScale, float aLineHeight)
     {
         var plate = MenuKit.mSprite(aName, aParent, "plate", new Vector3(0f, aY, 0f), aScale, cORDER_DECOR);
         var half = 3.2f * 0.5f - 0.3f;
-        var caption = mCaption(plate.GameObject, "", new Vector3(-half, 0f, 0f), aLineHeight / aScale, true);
+        var caption = mCaption(MenuKit.mNode("CaptionPop", plate.GameObject, new Vector3(-half, 0f, 0f)), "", Vector3.Zero, aLineHeight / aScale, true);
         caption.Anchor = TextAnchor.MiddleLeft;
         caption.Alignment = TextAlignment.Left;
-        var value = mCaption(plate.GameObject, "0", new Vector3(half, 0f, 0f), aLineHeight / aScale, true);
+        var value = mCaption(MenuKit.mNode("ValuePop", plate.GameObject, new Vector3(half, 0f, 0f)), "0", Vector3.Zero, aLineHeight / aScale, true);
         value.Anchor = TextAnchor.MiddleRight;
         value.Alignment = TextAlignment.Right;
         return (caption, value);
     }
+
+    /// <summary>A quick swell of the node above <paramref name="aLabel"/>: 1.2 times its size while its counter runs.</summary>
+    public static void mPop(TextLabel aLabel) => aLabel.Transform.Parent!.GameObject.AddComponent(new clMenuScaler
+    {
+        scaledOutScale = Vector3.One,
+        scaledInScale = new Vector3(1.2f, 1.2f, 1f),
+        interpolationTime = 0.12f,
+    });
 
     /// <summary>A block picture as decoration.</summary>
     public static void mBlock(GameObject aParent, int aBlockId, Vector2 aPosition, float aScale)

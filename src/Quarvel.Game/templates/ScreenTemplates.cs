@@ -93,7 +93,7 @@ public static class ScreenTemplates
         mBlock(p, 0, new Vector2(-0.9f, 2.05f), 0.85f);
         mBlock(p, 0, new Vector2(0f, 2.05f), 0.85f);
         mBlock(p, 5, new Vector2(0.9f, 2.05f), 0.85f);
-        MenuKit.mSprite("Tap", p, "tap", new Vector3(-0.72f, 1.85f, -0.01f), 0.8f, cORDER_DECOR + 1);
+        MenuKit.mSprite("Tap", p, "tap", new Vector3(-0.6f, 1.75f, -0.01f), 0.6f, cORDER_DECOR + 1);
         for (var i = 0; i < cSPECIAL_CUBES.Length; i++) mBlock(p, cSPECIAL_CUBES[i], new Vector2(-1.35f + 0.9f * i, -0.1f), 0.75f);
         var (_, go) = mWideButton(p, "Go", false, new Vector2(0f, -2.35f), 0.9f, 0.46f, "NTF_GO_GAME_BTN");
         root.AddComponent(new clSubTutorial

@@ -8,6 +8,18 @@ public static class Audio
     /// <summary>The sound device; null plays silently with the same states.</summary>
     public static IAudioOutput? Output { get; set; }
 
+    /// <summary>Silences every source without touching its own volume or mute (the window lost focus).</summary>
+    public static bool Muted
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            for (var i = 0; i < sources.Count; i++) sources[i].ApplyVolume();
+        }
+    }
+
     internal static void Register(AudioSource s) => sources.Add(s);
 
     internal static void Unregister(AudioSource s) => sources.Remove(s);

@@ -135,7 +135,12 @@ public sealed class AudioSource : Component
         else Stop();
     }
 
-    private float EffectiveVolume => Mute ? 0f : volume;
+    private float EffectiveVolume => Mute || Audio.Muted ? 0f : volume;
+
+    internal void ApplyVolume()
+    {
+        if (voice is not null) voice.Volume = EffectiveVolume;
+    }
 
     private void StartVoice()
     {

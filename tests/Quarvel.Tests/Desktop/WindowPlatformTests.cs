@@ -85,26 +85,43 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
     }
 
     [SkippableFact]
-    public void ThePublishedSelfContainedFolderStartsAndDrawsWithoutTheSdk()
+    public void ThePublishedFolderInstallsUnderLocalStartsWithoutTheSdkAndUninstalls()
     {
         RequireDisplay();
         var published = Path.Combine(folder, "published");
-        var publish = Run("dotnet", Repo, "publish", "src/Quarvel.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", published);
+        var home = Path.Combine(folder, "home");
+        var publish = Run("dotnet", Repo, null, "publish", "src/Quarvel.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", published);
         Assert.True(publish.ExitCode == 0, publish.Output);
-        var shot = Path.Combine(folder, "published.png");
 
-        var start = new ProcessStartInfo(Path.Combine(published, "Quarvel2")) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "--frames", "60", "--screenshot", shot, "--data-dir", folder }) start.ArgumentList.Add(arg);
+        var install = Run("/bin/sh", Repo, home, "packaging/linux/install.sh", published);
+        Assert.True(install.ExitCode == 0, install.Output);
+        var entry = File.ReadAllText(Path.Combine(home, ".local/share/applications/quarvel2.desktop"));
+        Assert.Contains("Exec=\"" + home + "/.local/lib/quarvel2/Quarvel2\"", entry);
+        Assert.Contains("Icon=quarvel2", entry);
+        foreach (var size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
+        {
+            var icon = Texture2D.FromImage(File.ReadAllBytes(Path.Combine(home, $".local/share/icons/hicolor/{size}x{size}/apps/quarvel2.png")));
+            Assert.Equal((size, size), Size(icon));
+        }
+
+        var shot = Path.Combine(folder, "installed.png");
+        var start = new ProcessStartInfo(Path.Combine(home, ".local/bin/quarvel2")) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "--frames", "60", "--screenshot", shot }) start.ArgumentList.Add(arg);
         start.Environment.Clear();
-        start.Environment["HOME"] = folder;
+        start.Environment["HOME"] = home;
         start.Environment["PATH"] = "/usr/bin:/bin";
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSOFT_DRIVERS"] = "null";
         var run = ProgramRun.Finish(Process.Start(start)!);
-
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ": " + run.Errors);
         var picture = Texture2D.FromImage(File.ReadAllBytes(shot));
         Assert.NotEqual(picture.GetPixel(10, 10), picture.GetPixel(288, 900));
+        Assert.True(File.Exists(Path.Combine(home, ".local/share/quarvel2/quarvel2.log")), "the installed game kept no log in its save folder");
+
+        var uninstall = Run("/bin/sh", Repo, home, "packaging/linux/uninstall.sh");
+        Assert.True(uninstall.ExitCode == 0, uninstall.Output);
+        var left = Directory.GetFiles(home, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(home, f)).ToArray();
+        Assert.All(left, f => Assert.StartsWith(".local/share/quarvel2/", f));
     }
 
     private static string Repo
@@ -129,8 +146,8 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
             Assert.False(string.IsNullOrEmpty(window), "the game window did not show up");
             Thread.Sleep(1500);
             act(window);
-            // Only the key presses: the game quits on them, so the window is gone before any release could be sent.
-            Xdotool(xdotool, "keydown", "--window", window, "ctrl+q");
+            // The game quits on the key press, so the window may be gone before xdotool sends the release.
+            Run(xdotool, null, null, "key", "--window", window, "ctrl+q");
         }
         finally
         {
@@ -152,15 +169,20 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
 
     private string Xdotool(string xdotool, params string[] args)
     {
-        var result = Run(xdotool, null, args);
+        var result = Run(xdotool, null, null, args);
         Assert.True(result.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + result.Output);
         return result.Output;
     }
 
-    private (int ExitCode, string Output) Run(string program, string? directory, params string[] args)
+    private (int ExitCode, string Output) Run(string program, string? directory, string? home, params string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (directory is not null) start.WorkingDirectory = directory;
+        if (home is not null)
+        {
+            start.Environment["HOME"] = home;
+            start.Environment.Remove("XDG_DATA_HOME");
+        }
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display.Name is not null) start.Environment["DISPLAY"] = display.Name;
         using var process = Process.Start(start)!;

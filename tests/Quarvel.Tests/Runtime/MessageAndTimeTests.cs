@@ -76,6 +76,65 @@ public class MessageAndTimeTests
         Assert.True(w.ResumedAtFrame is 131 or 132, "resumed at frame " + w.ResumedAtFrame);
     }
 
+    private sealed class RepeatedWaiter : Behaviour
+    {
+        public float Seconds;
+        public int StartFrame;
+        public readonly List<int> Resumed = new();
+
+        protected override void Start()
+        {
+            StartFrame = Time.FrameCount;
+            StartCoroutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                yield return new WaitForSeconds(Seconds);
+                Resumed.Add(Time.FrameCount - StartFrame);
+            }
+        }
+    }
+
+    [Theory]
+    // seconds waited, four times over, at 60 frames per second -> frames of each wait
+    [InlineData(0.1f, 6)]
+    [InlineData(0.2f, 12)]
+    [InlineData(0.25f, 15)]
+    [InlineData(1.0f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.01f, 1)]
+    public void AWaitOfKFramesWorthOfTimeResumesInTheKthFrame(float seconds, int frames)
+    {
+        var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<RepeatedWaiter>();
+        w.Seconds = seconds;
+
+        host.Step(4 * frames + 2);
+
+        Assert.Equal(new[] { frames, 2 * frames, 3 * frames, 4 * frames }, w.Resumed);
+    }
+
+    [Fact]
+    public void TheClockStillCountsEveryFrameAfterDaysOfPlay()
+    {
+        var host = new HeadlessHost();
+        var system = new GameObject("burst").AddComponent<ParticleSystem>();
+        // 150 hours of play in one step, then a looping burst told to die in half a second.
+        host.Step(1, 150 * 3600f);
+        var burst = new Quarvel.Game.clParticleData { particleSystem = system };
+        burst.Init();
+        burst.KillLoop(0.5f);
+        var start = Time.TimeSinceStart;
+
+        host.Step(60);
+
+        Assert.Equal(1.0, Time.TimeSinceStart - start, 4);
+        Assert.False(burst.Process());
+    }
+
     [Fact]
     public void RandomRangeStaysInsideAndCoversTheRange()
     {

@@ -31,6 +31,7 @@ public static class ArtCatalog
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
         AddMenu(all);
         PopupArt.Add(all);
+        all.AddRange(AppIcon.All);
         return all;
     }
 

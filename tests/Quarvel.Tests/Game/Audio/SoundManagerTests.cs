@@ -209,17 +209,18 @@ public class SoundManagerTests
         m.mPlaySound(2, true);
         m.mSoundFader(1, 0.1f, 0.25f);
 
-        var volumes = new List<float>();
-        for (var i = 0; i < 3; i++)
+        // At 60 frames per second a period of 0.1 s is six frames: the steps land in frames 6, 12, 18 and 24.
+        var changedAt = new List<(int Frame, float Volume)>();
+        var last = m.Channel(1).Volume;
+        for (var frame = 1; frame <= 30; frame++)
         {
-            host.Step(2, 0.05f);
-            volumes.Add(m.Channel(1).Volume);
+            host.Step();
+            var volume = m.Channel(1).Clip is null ? 0f : m.Channel(1).Volume;
+            if (volume != last) changedAt.Add((frame, volume));
+            last = volume;
         }
-        Assert.Equal(new[] { 0.75f, 0.5f, 0.25f }, volumes);
-        Assert.True(m.Channel(1).IsPlaying);
-        host.Step(2, 0.05f);
+        Assert.Equal(new[] { (6, 0.75f), (12, 0.5f), (18, 0.25f), (24, 0f) }, changedAt);
         Assert.False(m.Channel(1).IsPlaying);
-        Assert.Null(m.Channel(1).Clip);
         Assert.Equal(1f, m.Channel(2).Volume);
     }
 

@@ -63,4 +63,23 @@ public class SoundSettingsFileTests
         Assert.Equal(new[] { "sound.dat" }, folder.Files());
         Assert.True(manager.mGetSoundCapabilities());
     }
+
+    [SkippableFact]
+    public void ANamedPipeInPlaceOfTheSettingsFileIsTreatedAsMissingInsteadOfBlockingStartUp()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with mkfifo on Linux");
+        using var folder = new TempSaveFolder();
+        var path = folder.File("sound.dat");
+        ProfileDamageTests.MakeFifo(path);
+        new HeadlessHost();
+        Log.Clear();
+        var manager = SoundRig.Manager();
+
+        var finished = Task.Run(manager.mInitiate).Wait(TimeSpan.FromSeconds(10));
+        if (!finished) ProfileDamageTests.OpenForWriting(path);
+
+        Assert.True(finished, "start-up blocked on the named pipe");
+        Assert.Contains(Log.Lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) && l.Contains("is not a regular file", StringComparison.Ordinal));
+        Assert.Equal("0101", Convert.ToHexString(File.ReadAllBytes(path)));
+    }
 }

@@ -27,7 +27,8 @@ public class LocStringsTests
     public void EveryTableHasFourLatin1ColumnsAllFilled()
     {
         var tables = TextTables().ToList();
-        // 70 of the game's own, 3 of the game flow (pause solution button, unplayable level, missing file), 7 of the screens, 7 of the assist.
+        // 70 of the game's own, 3 of the game flow (pause solution button, unplayable level, missing file),
+        // 7 of the screens (clLocStrings.Screens.cs), 7 of the assist.
         Assert.Equal(87, tables.Count);
         foreach (var (name, texts) in tables)
         {

@@ -268,6 +268,13 @@ public class ProfileFileTests
     [InlineData("stars", 7, 3)]
     [InlineData("stars", -2, 0)]
     [InlineData("rating count", -4, 0)]
+    [InlineData("score", -5, 0)]
+    [InlineData("score", 1_500_000_000, 17500)]
+    [InlineData("high score", -1, 0)]
+    [InlineData("solutions in hand", -2, 0)]
+    [InlineData("moves", -1, 0)]
+    [InlineData("biggest combo total", 99999, 17500)]
+    [InlineData("completion percentage", -7, 0)]
     public void OutOfRangeValuesOfAParseableFileAreBroughtBackWithAWarning(string field, int stored, int repaired)
     {
         using var folder = new TempSaveFolder();
@@ -278,6 +285,12 @@ public class ProfileFileTests
             case "current level": p.CurrentLevel = stored; read = m => m.mGetLevel(); break;
             case "language": p.Language = stored; read = m => m.mGetPrefsLanguage(); break;
             case "stars": p.Levels[4].Stars = stored; read = m => m.mGetLevelStars(4); break;
+            case "score": p.Levels[4].Score = stored; read = m => m.mGetLevelScore(4); break;
+            case "high score": p.Levels[4].HiScore = stored; read = m => m.mGetLevelHiScore(4); break;
+            case "solutions in hand": p.Solutions = stored; read = m => m.mGetSolutions(); break;
+            case "moves": p.Levels[4].NumMoves = stored; read = m => m.mGetLevelNumMoves(4); break;
+            case "biggest combo total": p.Levels[4].ComboTotal = stored; read = m => m.pData.pLevel[4].pBiggestCombo.pTotal; break;
+            case "completion percentage": p.Percentage = stored; read = m => m.pData.pProperties.pPercentageCompleted; break;
             default: p.RateCount = stored; read = m => m.pData.pRate.pCount; break;
         }
         // Every level open, as the options screen's cheat leaves them, so any current level may stand.

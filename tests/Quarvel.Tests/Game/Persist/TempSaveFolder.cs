@@ -2,7 +2,11 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Tests.Persist;
 
-/// <summary>Points the save folder at a fresh temporary folder for one test and removes it afterwards.</summary>
+/// <summary>
+/// Points the save folder at a fresh temporary folder for one test and removes it afterwards. The
+/// folder is in memory-backed storage where there is some: every save flushes the file and its
+/// folder, which on a disk makes the tests that save thousands of times slow.
+/// </summary>
 public sealed class TempSaveFolder : IDisposable
 {
     private readonly string previous;
@@ -10,7 +14,8 @@ public sealed class TempSaveFolder : IDisposable
     public TempSaveFolder()
     {
         previous = Application.PersistentDataPath;
-        Path = Directory.CreateTempSubdirectory("quarvel-save-").FullName;
+        var root = Directory.Exists("/dev/shm") ? "/dev/shm" : System.IO.Path.GetTempPath();
+        Path = Directory.CreateDirectory(System.IO.Path.Combine(root, "quarvel-save-" + Guid.NewGuid().ToString("N"))).FullName;
         Application.PersistentDataPath = Path;
     }
 

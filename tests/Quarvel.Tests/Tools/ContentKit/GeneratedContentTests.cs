@@ -17,7 +17,7 @@ public class GeneratedContentTests
     public void ManifestListsEveryGeneratedFileAndNothingElse()
     {
         var expected = ArtCatalog.All.Select(p => p.FilePath).Concat(SoundCatalog.All.Select(s => s.FilePath)).Order(StringComparer.Ordinal);
-        var onDisk = new[] { "Sprites", "Sounds", "Musics" }
+        var onDisk = new[] { "Sprites", "Sounds", "Musics", "Icons" }
             .SelectMany(folder => Directory.GetFiles(ContentPath(folder), "*", SearchOption.AllDirectories))
             .Select(f => Path.GetRelativePath(Repo.ContentRoot, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal);
