@@ -123,8 +123,7 @@ public partial class clHUD : Behaviour
         if (!pEnabled) return;
         pBtPause.pScript.mInput();
         mUpdateUndo();
-        // While paused the pause screen takes the back key; the pause key and the button still toggle.
-        if (Actions.Has(ActionKind.Pause) || (!clGameData.pPaused && Actions.Has(ActionKind.Back))) mPostPause();
+        if (Actions.Has(ActionKind.Pause) || (Actions.Has(ActionKind.Back) && mBackIsOurs())) mPostPause();
     }
 
     // A desktop window can change shape at any time; the bar follows the main camera's view.
@@ -190,6 +189,10 @@ public partial class clHUD : Behaviour
         var top = pCamera!.Transform.Position.Y + pCamera.OrthographicSize;
         return MathF.Min(0f, top - cVIEW_MARGIN - half - aPauseY);
     }
+
+    // The back key pauses only a game in play with no screen or popup up: those take it themselves
+    // (the pause screen's own back continues, and must not pause again in the same frame).
+    private static bool mBackIsOurs() => !clGameData.pPaused && clKeyboardFocus.mCurrentOwner() is null;
 
     private void mPostPause() => clNotificationCenter.PostNotification(this, cNTF_PAUSE);
 
