@@ -9,7 +9,7 @@ namespace Quarvel.Game;
 /// none is offered a reward video only when the advertising side has one ready; otherwise the screen
 /// says there are none left and the solution button rests.
 /// </summary>
-public class clSubGameOver : clSubMenu
+public class clSubGameOver : clSubResult
 {
     public enum enPopMsg
     {
@@ -30,14 +30,10 @@ public class clSubGameOver : clSubMenu
         "NTF_VIDEO_REWARD_SHOWN", "NTF_VIDEO_REWARD_COMPLETE", "NTF_VIDEO_REWARD_INCOMPLETE", "NTF_VIDEO_REWARD_FAILED",
     };
 
-    public clMenuPositionComponent? pMainPivot;
-    public TextLabel? txtLocTitle;
     public TextLabel? txtMessage;
     public TextLabel? txtSolutionCount;
     public GameObject? solutionCntPivot;
     public TextLabel? pPlayerScore;
-    public TextLabel? offlineTotalScoreValue;
-    public TextLabel? txtPlayWithYourFriends;
     public int popupIncentivised_ID;
     public bool pShowVideoReward;
     public stPopMsg pPopMsg;
@@ -47,6 +43,8 @@ public class clSubGameOver : clSubMenu
     public TextLabel? txtSolutionState;
     public clMenuTouchComponent? btnViewSolution;
     public Color colorSolutionResting = new(0.62f, 0.62f, 0.7f, 1f);
+
+    public clSubGameOver() : base(cNOTIFICATIONS) { }
 
     protected override void Awake()
     {
@@ -70,33 +68,7 @@ public class clSubGameOver : clSubMenu
             mText(clLocStrings.cLST_POPUP_BTN_OK), "");
     }
 
-    public override void SpringInComponents()
-    {
-        pMainPivot?.SpringToShowingPosition(0f);
-        AttachShadow();
-    }
-
-    public override void SpringOutComponents()
-    {
-        pMainPivot?.SpringToHiddenPosition(0f);
-        RemoveShadow();
-    }
-
-    public override void RegisterObservers() => mObserve(this, cNOTIFICATIONS, true);
-
-    public override void UnRegisterObservers() => mObserve(this, cNOTIFICATIONS, false);
-
-    public void NTF_GO_MENU_BTN()
-    {
-        mRequestClearMenus();
-        clGameRefs.pGameManager?.mEventBtMenu();
-    }
-
-    public void NTF_TRY_AGAIN_BTN()
-    {
-        mRequestClearMenus();
-        clGameRefs.pGameManager?.mEventBtPlayAgain();
-    }
+    public void NTF_TRY_AGAIN_BTN() => mPlayCurrentLevel();
 
     public void NTF_VIEW_SOLUTION_BTN()
     {

@@ -7,7 +7,7 @@ namespace Quarvel.Game;
 /// The victory screen: the level, its stars and two counters, the level score and the total score,
 /// which count up with a ticking sound once the screen has sprung in; menu, next and retry.
 /// </summary>
-public class clSubVictory : clSubMenu
+public class clSubVictory : clSubResult
 {
     public const int DATA_FIELD_COUNT = 2;
     public const int DV_LEVEL_SCORE = 0;
@@ -24,13 +24,9 @@ public class clSubVictory : clSubMenu
     private const int cLAST_LEVEL = clEngineDefs.cNUM_LEVELS - 1;
     private static readonly string[] cNOTIFICATIONS = { "NTF_GO_MENU_BTN", "NTF_NEXT_BTN", "NTF_RETRY_BTN" };
 
-    public clMenuPositionComponent? pMainPivot;
-    public TextLabel? txtLocTitle;
     public TextLabel?[] pDataDesc = new TextLabel?[DATA_FIELD_COUNT];
     public TextLabel?[] pDataValues = new TextLabel?[DATA_FIELD_COUNT];
     public TextLabel? txtCurrentLevel;
-    public TextLabel? offlineTotalScoreValue;
-    public TextLabel? txtPlayWithYourFriends;
     public SpriteRenderer? starSprite;
     public Sprite?[] pStars = new Sprite?[4];
     public int currentState;
@@ -40,6 +36,8 @@ public class clSubVictory : clSubMenu
     public int currentFieldIncrementAmmount;
     public float incrementElapsedTime;
     public bool soundCounterFlipState;
+
+    public clSubVictory() : base(cNOTIFICATIONS) { }
 
     protected override void Awake()
     {
@@ -99,34 +97,8 @@ public class clSubVictory : clSubMenu
         }
     }
 
-    public override void SpringInComponents()
-    {
-        pMainPivot?.SpringToShowingPosition(0f);
-        AttachShadow();
-    }
-
-    public override void SpringOutComponents()
-    {
-        pMainPivot?.SpringToHiddenPosition(0f);
-        RemoveShadow();
-    }
-
-    public override void RegisterObservers() => mObserve(this, cNOTIFICATIONS, true);
-
-    public override void UnRegisterObservers() => mObserve(this, cNOTIFICATIONS, false);
-
-    public void NTF_GO_MENU_BTN()
-    {
-        mRequestClearMenus();
-        clGameRefs.pGameManager?.mEventBtMenu();
-    }
-
     /// <summary>Plays the profile's current level, which the win has already moved on to the next one.</summary>
-    public void NTF_NEXT_BTN()
-    {
-        mRequestClearMenus();
-        clGameRefs.pGameManager?.mEventBtPlayAgain();
-    }
+    public void NTF_NEXT_BTN() => mPlayCurrentLevel();
 
     /// <summary>Plays the level just won again: it becomes the current level once more.</summary>
     public void NTF_RETRY_BTN()
@@ -136,8 +108,7 @@ public class clSubVictory : clSubMenu
             profile.mSetLevel(clGameData.pProperties.pLevel);
             profile.mSaveData();
         }
-        mRequestClearMenus();
-        clGameRefs.pGameManager?.mEventBtPlayAgain();
+        mPlayCurrentLevel();
     }
 
     /// <summary>The scaler that pops a counter's label: on the label or on the node that holds it.</summary>
