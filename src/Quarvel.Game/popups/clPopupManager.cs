@@ -38,6 +38,13 @@ public class clPopupManager : Behaviour
     public const int POPUP_ID_OVERTAKE = 8;
     public const int POPUP_ID_JUST_SPINNER = 9;
 
+    private static readonly Action<clPopup, string>[] cTEXT_BUTTONS =
+    {
+        (p, text) => { p.SetButtonAText(text); p.SetButtonANotification(NTF_BTN_A); },
+        (p, text) => { p.SetButtonBText(text); p.SetButtonBNotification(NTF_BTN_B); },
+        (p, text) => { p.SetButtonCText(text); p.SetButtonCNotification(NTF_BTN_C); },
+    };
+
     public string?[] pPopupDefinitions = Array.Empty<string?>();
     /// <summary>The shadow template cloned behind each popup; its root carries a <see cref="clFadeShadow"/>.</summary>
     public Template? pShadowPrefab;
@@ -55,53 +62,17 @@ public class clPopupManager : Behaviour
         clNotificationCenter.AddObserver(this, NTF_BTN_D);
     }
 
-    public int RequestPopupOK(int typeID, string caption, string message, string btnText, string resultNotification)
-    {
-        var popup = mCreate(typeID, resultNotification, false, 0f);
-        if (popup is null) return -1;
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        popup.SetButtonAText(btnText);
-        popup.SetButtonANotification(NTF_BTN_A);
-        return mOpen(popup);
-    }
+    public int RequestPopupOK(int typeID, string caption, string message, string btnText, string resultNotification) =>
+        mRequestWithButtons(typeID, caption, message, resultNotification, false, 0f, btnText);
 
-    public int RequestPopupYesNo(int typeID, string caption, string message, string btnAText, string btnBText, string resultNotification)
-    {
-        var popup = mCreate(typeID, resultNotification, false, 0f);
-        if (popup is null) return -1;
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        popup.SetButtonAText(btnAText);
-        popup.SetButtonANotification(NTF_BTN_A);
-        popup.SetButtonBText(btnBText);
-        popup.SetButtonBNotification(NTF_BTN_B);
-        return mOpen(popup);
-    }
+    public int RequestPopupYesNo(int typeID, string caption, string message, string btnAText, string btnBText, string resultNotification) =>
+        mRequestWithButtons(typeID, caption, message, resultNotification, false, 0f, btnAText, btnBText);
 
-    public int RequestPopupYesNoCancel(int typeID, string caption, string message, string btnAText, string btnBText, string btnCText, string resultNotification)
-    {
-        var popup = mCreate(typeID, resultNotification, false, 0f);
-        if (popup is null) return -1;
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        popup.SetButtonAText(btnAText);
-        popup.SetButtonANotification(NTF_BTN_A);
-        popup.SetButtonBText(btnBText);
-        popup.SetButtonBNotification(NTF_BTN_B);
-        popup.SetButtonCText(btnCText);
-        popup.SetButtonCNotification(NTF_BTN_C);
-        return mOpen(popup);
-    }
+    public int RequestPopupYesNoCancel(int typeID, string caption, string message, string btnAText, string btnBText, string btnCText, string resultNotification) =>
+        mRequestWithButtons(typeID, caption, message, resultNotification, false, 0f, btnAText, btnBText, btnCText);
 
-    public int RequestPopupNoButtons(int typeID, string caption, string message, string resultNotification, bool autoDismiss, float autoDismissAfterElapsedTime)
-    {
-        var popup = mCreate(typeID, resultNotification, autoDismiss, autoDismissAfterElapsedTime);
-        if (popup is null) return -1;
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        return mOpen(popup);
-    }
+    public int RequestPopupNoButtons(int typeID, string caption, string message, string resultNotification, bool autoDismiss, float autoDismissAfterElapsedTime) =>
+        mRequestWithButtons(typeID, caption, message, resultNotification, autoDismiss, autoDismissAfterElapsedTime);
 
     /// <summary>A popup whose template supplies its own texts, with four buttons and a self-cancel control.</summary>
     public int RequestPopupCoinPacks(int typeID, string resultNotification)
@@ -170,6 +141,17 @@ public class clPopupManager : Behaviour
         }
         // The requester's handler may already have dismissed it.
         if (popupList.Contains(popup)) RemovePopupInstance(popup);
+    }
+
+    // The buttons are filled in order from A, each answering with its own press notification.
+    private int mRequestWithButtons(int typeID, string caption, string message, string resultNotification, bool autoDismiss, float autoDismissTime, params string[] aButtonTexts)
+    {
+        var popup = mCreate(typeID, resultNotification, autoDismiss, autoDismissTime);
+        if (popup is null) return -1;
+        popup.SetCaption(caption);
+        popup.SetMessage(message);
+        for (var i = 0; i < aButtonTexts.Length; i++) cTEXT_BUTTONS[i](popup, aButtonTexts[i]);
+        return mOpen(popup);
     }
 
     // The id is taken before the template is tried, so a failed request still uses one up.
