@@ -86,30 +86,22 @@ public static class PopupTemplates
         return (button, MenuKit.mButtonText(button, aText, cBUTTON_TEXT_HEIGHT));
     }
 
-    private static GameObject mBuildOk()
-    {
-        var (root, pivot, blocker) = mShell("PopupOk");
-        mFrame(pivot);
-        var (a, aText) = mTextButton(pivot, "ButtonA", "button_wide", new Vector3(0f, cBUTTON_Y, 0f), cWIDE_BUTTON_SCALE);
-        root.AddComponent(new clPopupOk
-        {
-            pivot = pivot, inputBlocker = blocker,
-            caption = mRibbonCaption(pivot), message = mInk(pivot, "Message", 0.3f, cMESSAGE_HEIGHT),
-            buttonA = a, buttonAText = aText,
-        });
-        return root;
-    }
+    private static GameObject mBuildOk() =>
+        mBuildOneButton("PopupOk", "button_wide", new Vector3(0f, cBUTTON_Y, 0f), cWIDE_BUTTON_SCALE, 0.3f);
 
     // The same message with a round button set on the frame's lower rim.
-    private static GameObject mBuildOkPitch()
+    private static GameObject mBuildOkPitch() =>
+        mBuildOneButton("PopupOkPitch", "button_round", new Vector3(0f, -1.75f, 0f), 0.8f, 0.1f);
+
+    private static GameObject mBuildOneButton(string aName, string aButtonPicture, Vector3 aButtonAt, float aButtonScale, float aMessageY)
     {
-        var (root, pivot, blocker) = mShell("PopupOkPitch");
+        var (root, pivot, blocker) = mShell(aName);
         mFrame(pivot);
-        var (a, aText) = mTextButton(pivot, "ButtonA", "button_round", new Vector3(0f, -1.75f, 0f), 0.8f);
+        var (a, aText) = mTextButton(pivot, "ButtonA", aButtonPicture, aButtonAt, aButtonScale);
         root.AddComponent(new clPopupOk
         {
             pivot = pivot, inputBlocker = blocker,
-            caption = mRibbonCaption(pivot), message = mInk(pivot, "Message", 0.1f, cMESSAGE_HEIGHT),
+            caption = mRibbonCaption(pivot), message = mInk(pivot, "Message", aMessageY, cMESSAGE_HEIGHT),
             buttonA = a, buttonAText = aText,
         });
         return root;
