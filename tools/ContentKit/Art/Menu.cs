@@ -183,21 +183,17 @@ public static class Menu
         Gfx.Raised(canvas, outline, Style.HudBar, 12).Dispose();
     }
 
-    public static void Pause(SKCanvas canvas)
-    {
-        ButtonRound(canvas, Style.ButtonOrange, PauseButton);
-        canvas.Save();
-        canvas.Translate(PauseButton * 0.27f, PauseButton * 0.23f);
-        Icons.Draw(canvas, PauseIcon, PauseButton * 0.42f, SKColors.White);
-        canvas.Restore();
-    }
+    public static void Pause(SKCanvas canvas) => HudRoundButton(canvas, Style.ButtonOrange, PauseIcon);
 
-    public static void Undo(SKCanvas canvas)
+    public static void Undo(SKCanvas canvas) => HudRoundButton(canvas, Style.ButtonBlue, UndoIcon);
+
+    // The play screen's round buttons: a white icon on a button the size of the pause button.
+    private static void HudRoundButton(SKCanvas canvas, SKColor color, Action<SKCanvas> icon)
     {
-        ButtonRound(canvas, Style.ButtonBlue, PauseButton);
+        ButtonRound(canvas, color, PauseButton);
         canvas.Save();
         canvas.Translate(PauseButton * 0.27f, PauseButton * 0.23f);
-        Icons.Draw(canvas, UndoIcon, PauseButton * 0.42f, SKColors.White);
+        Icons.Draw(canvas, icon, PauseButton * 0.42f, SKColors.White);
         canvas.Restore();
     }
 
