@@ -27,6 +27,9 @@ public sealed class SoakPlayer
         (KeyNames.Z, KeyModifiers.Control),
     };
 
+    // The window sizes a player may switch between: portrait, landscape, small and large.
+    private static readonly (int Width, int Height)[] WindowSizes = { (576, 1024), (1280, 720), (400, 700), (1920, 1080) };
+
     private readonly Random random;
     private readonly HeadlessHost host;
     private readonly List<(int Frame, Action Step)> gesture = new();
@@ -39,6 +42,9 @@ public sealed class SoakPlayer
     private bool inLevel;
     private bool bySolution;
     private int solutionStep;
+
+    /// <summary>Levels the player entered (a restart counts again).</summary>
+    public int LevelsEntered { get; private set; }
 
     public SoakPlayer(int seed, HeadlessHost host)
     {
@@ -68,6 +74,7 @@ public sealed class SoakPlayer
         var playing = clGameRefs.pGameManager?.pPrgCtrl == clGameManager.enPrgCtrl.Game;
         if (playing && !inLevel)
         {
+            LevelsEntered++;
             bySolution = random.Next(3) == 0;
             solutionStep = 0;
         }
@@ -90,15 +97,20 @@ public sealed class SoakPlayer
         return true;
     }
 
+    // On the board most gestures are moves; elsewhere, and for the rest, a table of the other kinds.
     private void Gesture()
     {
         CollectTargets();
+        if (blocks.Count > 0 && random.Next(100) < 60)
+        {
+            Click(Pick(blocks));
+            return;
+        }
         var roll = random.Next(100);
-        if (roll < 35 && buttons.Count > 0) Click(Pick(buttons));
-        else if (roll < 60 && blocks.Count > 0) Click(Pick(blocks));
-        else if (roll < 68) Click(AnyPoint());
-        else if (roll < 73) Touch(buttons.Count > 0 ? Pick(buttons) : AnyPoint());
-        else if (roll < 80) Drag();
+        if (roll < 45 && buttons.Count > 0) Click(Pick(buttons));
+        else if (roll < 58) Click(AnyPoint());
+        else if (roll < 66) Touch(buttons.Count > 0 ? Pick(buttons) : AnyPoint());
+        else if (roll < 76) Drag();
         else Key();
     }
 
@@ -142,6 +154,15 @@ public sealed class SoakPlayer
         var (key, modifiers) = Keys[random.Next(Keys.Length)];
         host.PressKey(key, modifiers);
     }
+
+    /// <summary>
+    /// Seconds the player sits still after this frame, or 0: now and then, with no gesture under way,
+    /// a rest of up to five seconds, in which a settled desktop window sleeps past its steps.
+    /// </summary>
+    public double RestSeconds() => gesture.Count > 0 || random.Next(20) != 0 ? 0.0 : random.NextDouble() * 5.0;
+
+    /// <summary>Now and then (about once a minute of play) the window takes another size; null otherwise.</summary>
+    public (int Width, int Height)? NewWindowSize() => random.Next(3600) == 0 ? WindowSizes[random.Next(WindowSizes.Length)] : null;
 
     private void Later(int frames, Action step) => gesture.Add((frame + frames, step));
 

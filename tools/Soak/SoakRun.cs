@@ -7,10 +7,13 @@ namespace Quarvel.Soak;
 public sealed record SoakFigures(
     long Frames,
     int Seed,
+    int LevelsEntered,
     int Exceptions,
     int PeakObjects,
     int PeakObjectsFirstHalf,
     int PeakObjectsSecondHalf,
+    int MainMenuObjectsSecondQuarter,
+    int MainMenuObjectsLastQuarter,
     int PoolSize,
     int PoolSizeAtHalf,
     int PoolLargestKind,
@@ -28,11 +31,12 @@ public sealed record SoakFigures(
     {
         var lines = new List<string>
         {
-            $"frames {Frames} seed {Seed}",
+            $"frames {Frames} seed {Seed}, levels entered {LevelsEntered}",
             $"exceptions {Exceptions}",
             $"scene objects: peak {PeakObjects} (first half {PeakObjectsFirstHalf}, second half {PeakObjectsSecondHalf})",
+            $"scene objects outside the pools on the main menu, fewest: second quarter {MainMenuObjectsSecondQuarter}, last quarter {MainMenuObjectsLastQuarter}",
             $"block pool: {PoolSize} (at half time {PoolSizeAtHalf}; most of one kind {PoolLargestKind})",
-            $"managed memory: growth {MemoryGrowthPer100k} bytes per 100,000 frames (lowest live heap {LowestMemoryEarly} early, {LowestMemoryLate} late)",
+            $"managed memory: growth {MemoryGrowthPer100k} bytes per 100,000 frames (live heap on the main menu, fewest bytes: second quarter {LowestMemoryEarly}, last quarter {LowestMemoryLate})",
             $"saves checked {SavesChecked}",
             $"screens visited {ScreenFrames.Count(s => SoakScreens.All.Contains(s.Key))} of {SoakScreens.All.Length}: "
                 + string.Join(", ", ScreenFrames.OrderByDescending(s => s.Value).Select(s => $"{s.Key} {s.Value}")),
@@ -54,7 +58,10 @@ public sealed record SoakFigures(
 /// </summary>
 public static class SoakRun
 {
-    private const int MemorySamples = 40;
+    private const int ProgressLines = 40;
+
+    // As the desktop window: once the picture has not changed for this many steps it may sleep past steps.
+    private const int SettledSteps = 30;
 
     /// <param name="render">Draws every frame, as the desktop does; the short run in the tests leaves it out for speed.</param>
     public static SoakFigures Run(long frames, int seed, bool render = true, Action<string>? progress = null)
@@ -116,30 +123,66 @@ public static class SoakRun
         List<string> faults, List<string> warnings, Action<string>? progress)
     {
         var half = frames / 2;
-        var sampleEvery = Math.Max(1, frames / MemorySamples);
-        var memory = new List<(long Frame, long Bytes)>();
+        var progressEvery = Math.Max(1, frames / ProgressLines);
+        long heapEarly = long.MaxValue, heapLate = long.MaxValue;
         var screens = new Dictionary<string, long>();
-        int peakEarly = 0, peakLate = 0, poolAtHalf = 0;
+        int peakEarly = 0, peakLate = 0, poolAtHalf = 0, restEarly = int.MaxValue, restLate = int.MaxValue;
         for (long f = 1; f <= frames; f++)
         {
             player.BeforeFrame();
             host.Step();
+            if (player.NewWindowSize() is { } size) host.SetScreenSize(size.Width, size.Height);
+            if (host.Render && host.Runner.UnchangedFrames >= SettledSteps) Rest(player.RestSeconds());
             var objects = Scene.ObjectCount;
             if (f <= half) peakEarly = Math.Max(peakEarly, objects);
             else peakLate = Math.Max(peakLate, objects);
             if (f == half) poolAtHalf = PoolSize();
-            if (SoakScreens.Current() is { } screen) screens[screen] = screens.GetValueOrDefault(screen) + 1;
-            if (f % 15 == 0) saves.Poll(f);
-            if (f % sampleEvery == 0)
+            var screen = SoakScreens.Current();
+            if (screen is not null) screens[screen] = screens.GetValueOrDefault(screen) + 1;
+            if (screen == SoakScreens.Main && f % 60 == 0 && (InSecondQuarter(f, half) || f > half + half / 2))
             {
-                memory.Add((f, GC.GetTotalMemory(forceFullCollection: true)));
-                progress?.Invoke($"frame {f}: {objects} objects, pool {PoolSize()}, heap {memory[^1].Bytes}, exceptions {Scene.ExceptionCount}");
+                var early = f <= half;
+                var heap = GC.GetTotalMemory(forceFullCollection: true);
+                if (early) (restEarly, heapEarly) = (Math.Min(restEarly, UnpooledObjects()), Math.Min(heapEarly, heap));
+                else (restLate, heapLate) = (Math.Min(restLate, UnpooledObjects()), Math.Min(heapLate, heap));
             }
+            if (f % 15 == 0) saves.Poll(f);
+            if (f % progressEvery == 0) progress?.Invoke($"frame {f}: {objects} objects, pool {PoolSize()}, heap {GC.GetTotalMemory(false)}, exceptions {Scene.ExceptionCount}");
         }
         saves.Poll(frames);
-        var (growth, early, late) = Growth(memory);
-        return new SoakFigures(frames, seed, Scene.ExceptionCount, Math.Max(peakEarly, peakLate), peakEarly, peakLate, PoolSize(), poolAtHalf, LargestKind(),
-            growth, early, late, saves.Checked, screens, faults, warnings);
+        var growth = heapEarly == long.MaxValue || heapLate == long.MaxValue ? long.MaxValue : (heapLate - heapEarly) * 100_000 / half;
+        return new SoakFigures(frames, seed, player.LevelsEntered, Scene.ExceptionCount, Math.Max(peakEarly, peakLate), peakEarly, peakLate,
+            NeverSeen(restEarly), NeverSeen(restLate), PoolSize(), poolAtHalf, LargestKind(),
+            growth, heapEarly, heapLate, saves.Checked, screens, faults, warnings);
+    }
+
+    // The desktop's idle sleep: time passes without frames up to the moment something is due.
+    private static void Rest(double seconds)
+    {
+        var skipped = Math.Min(seconds, Schedule.SecondsUntilDue());
+        if (skipped > 0.0) Scene.Skip((float)skipped);
+    }
+
+    // The pools (blocks, and the bursts of cleared blocks) grow as new kinds turn up; everything else should not.
+    private static int UnpooledObjects()
+    {
+        var pooled = 0;
+        if (clGameRefs.pAssetManager?.pScript is { } assets)
+        {
+            foreach (var block in assets.pBlocks) pooled += Count(block.pTransform);
+        }
+        foreach (var root in Scene.Roots)
+        {
+            if (root.Name == clParticlePool.cOBJECT_NAME) pooled += Count(root.Transform);
+        }
+        return Scene.ObjectCount - pooled;
+    }
+
+    private static int Count(Transform t)
+    {
+        var n = 1;
+        for (var i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
+        return n;
     }
 
     private static int LargestKind()
@@ -148,17 +191,9 @@ public static class SoakRun
         return blocks is null || blocks.Count == 0 ? 0 : blocks.GroupBy(b => b.pSceneObject.Name).Max(g => g.Count());
     }
 
-    private static int PoolSize() => clGameRefs.pAssetManager?.pScript?.pBlocks.Count ?? 0;
+    private static bool InSecondQuarter(long frame, long half) => frame > half / 2 && frame <= half;
 
-    // The live heap depends on the screen at the moment of a sample, so the lowest sample of the
-    // second quarter is compared with the lowest of the last quarter (the first quarter warms up).
-    private static (long PerHundredThousand, long Early, long Late) Growth(List<(long Frame, long Bytes)> samples)
-    {
-        if (samples.Count < 4) return (0, 0, 0);
-        var quarter = samples.Count / 4;
-        var early = samples.Skip(quarter).Take(quarter).MinBy(s => s.Bytes);
-        var late = samples.Skip(samples.Count - quarter).MinBy(s => s.Bytes);
-        var span = Math.Max(1, late.Frame - early.Frame);
-        return ((late.Bytes - early.Bytes) * 100_000 / span, early.Bytes, late.Bytes);
-    }
+    private static int NeverSeen(int fewest) => fewest == int.MaxValue ? -1 : fewest;
+
+    private static int PoolSize() => clGameRefs.pAssetManager?.pScript?.pBlocks.Count ?? 0;
 }

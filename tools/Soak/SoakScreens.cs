@@ -5,15 +5,16 @@ namespace Quarvel.Soak;
 /// <summary>The screen the player sees, by name: a popup on top, else the menu screen shown, else play.</summary>
 public static class SoakScreens
 {
+    public const string Main = "main";
     public const string Play = "play";
     public const string Popup = "popup";
 
     /// <summary>Every screen a soak should reach.</summary>
-    public static readonly string[] All = { "main", "options", "tutorial", "level select", Play, "pause", "victory", "game over", Popup };
+    public static readonly string[] All = { Main, "options", "tutorial", "level select", Play, "pause", "victory", "game over", Popup };
 
     private static readonly Dictionary<int, string> MenuNames = new()
     {
-        [clMenuManager.SUB_IDX_MAIN_MENU] = "main",
+        [clMenuManager.SUB_IDX_MAIN_MENU] = Main,
         [clMenuManager.SUB_IDX_OPTIONS] = "options",
         [clMenuManager.SUB_IDX_TUTORIAL] = "tutorial",
         [clMenuManager.SUB_IDX_LEVEL_SELECT] = "level select",

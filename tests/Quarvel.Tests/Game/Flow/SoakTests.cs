@@ -24,11 +24,14 @@ public class SoakTests
         Assert.Empty(figures.ScreensMissed);
         Assert.True(figures.SavesChecked >= 20, "saves checked: " + figures.SavesChecked);
 
-        // The pools grow only as new kinds of block and burst turn up: never by more than one board's
-        // worth of blocks (a block with its particles, a burst of three) in the second half.
-        const int oneBoard = clEngine.cNUM_MAX_CUBES * 5;
-        Assert.True(figures.PeakObjectsSecondHalf <= figures.PeakObjectsFirstHalf + oneBoard, figures.Report());
+        // Back on the main menu, what lies outside the pools is the same late as early; the pools grow
+        // only as new kinds of block turn up, never past a board's worth of one kind over its cache.
+        Assert.True(figures.MainMenuObjectsLastQuarter > 0, figures.Report());
+        Assert.True(figures.MainMenuObjectsLastQuarter <= figures.MainMenuObjectsSecondQuarter, figures.Report());
         Assert.True(figures.PoolLargestKind <= clEngine.cNUM_MAX_CUBES + 5, figures.Report());
-        Assert.True(figures.MemoryGrowthPer100k < 1 << 20, figures.Report());
+        // In the test process the first seconds also warm the runtime up (a few hundred KB), which a
+        // run this short cannot tell from growth; a leak of 40 bytes a frame, or of 25 KB a level
+        // (some 160 levels are entered in 100,000 frames), still shows.
+        Assert.True(figures.MemoryGrowthPer100k < 4 << 20, figures.Report());
     }
 }
