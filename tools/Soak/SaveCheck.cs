@@ -13,6 +13,8 @@ public sealed class SaveCheck
 {
     private readonly string profilePath;
     private readonly List<string> faults;
+    private const int MostFaults = 200;
+    private static readonly byte[] NoFile = Array.Empty<byte>();
     private (long Length, DateTime Written) profileSeen;
     private (long Length, DateTime Written) soundSeen;
 
@@ -33,6 +35,33 @@ public sealed class SaveCheck
         var sound = clGameRefs.pSoundManager;
         if (sound is not null && sound.IsAlive && Changed(sound.pFilePath, ref soundSeen)) Check(frame, clSoundManagerDefs.cSOUND_DATA_FILENAME, () => CheckSound(sound));
     }
+
+    /// <summary>Times the saves were found equal to what the game holds in memory.</summary>
+    public int InStep { get; private set; }
+
+    /// <summary>
+    /// Back on the main menu (where a player may close the game) the files hold what the game holds:
+    /// nothing earned or switched waits unsaved.
+    /// </summary>
+    public void CheckInStep(long frame)
+    {
+        var profile = clGameRefs.pProfileManager;
+        var sound = clGameRefs.pSoundManager;
+        if (profile is null || sound is null || !sound.IsAlive) return;
+        var stale = !Saved(profilePath).AsSpan().SequenceEqual(clProfileFile.mToBytes(profile.pData));
+        if (stale && faults.Count < MostFaults) faults.Add($"frame {frame}: {clProfileManagerDefs.cDATA_FILENAME} differs from the profile in memory on the main menu");
+        var switches = new[] { Bit(sound.mGetMusicCapabilities()), Bit(sound.mGetSoundCapabilities()) };
+        if (!Saved(sound.pFilePath).AsSpan().SequenceEqual(switches))
+        {
+            if (faults.Count < MostFaults) faults.Add($"frame {frame}: {clSoundManagerDefs.cSOUND_DATA_FILENAME} differs from the switches in memory on the main menu");
+            stale = true;
+        }
+        if (!stale) InStep++;
+    }
+
+    private static byte[] Saved(string path) => File.Exists(path) ? File.ReadAllBytes(path) : NoFile;
+
+    private static byte Bit(bool on) => on ? (byte)1 : (byte)0;
 
     private static bool Changed(string path, ref (long, DateTime) seen)
     {

@@ -21,6 +21,7 @@ public sealed record SoakFigures(
     long LowestMemoryEarly,
     long LowestMemoryLate,
     int SavesChecked,
+    int SavesInStep,
     IReadOnlyDictionary<string, long> ScreenFrames,
     IReadOnlyList<string> Faults,
     IReadOnlyList<string> GameWarnings)
@@ -37,7 +38,7 @@ public sealed record SoakFigures(
             $"scene objects outside the pools on the main menu, fewest: second quarter {MainMenuObjectsSecondQuarter}, last quarter {MainMenuObjectsLastQuarter}",
             $"block pool: {PoolSize} (at half time {PoolSizeAtHalf}; most of one kind {PoolLargestKind})",
             $"managed memory: growth {MemoryGrowthPer100k} bytes per 100,000 frames (live heap on the main menu, fewest bytes: second quarter {LowestMemoryEarly}, last quarter {LowestMemoryLate})",
-            $"saves checked {SavesChecked}",
+            $"saves checked {SavesChecked}; found equal to the game's memory on the main menu {SavesInStep} times",
             $"screens visited {ScreenFrames.Count(s => SoakScreens.All.Contains(s.Key))} of {SoakScreens.All.Length}: "
                 + string.Join(", ", ScreenFrames.OrderByDescending(s => s.Value).Select(s => $"{s.Key} {s.Value}")),
         };
@@ -139,6 +140,7 @@ public static class SoakRun
             if (f == half) poolAtHalf = PoolSize();
             var screen = SoakScreens.Current();
             if (screen is not null) screens[screen] = screens.GetValueOrDefault(screen) + 1;
+            if (screen == SoakScreens.Main && f % 60 == 0) saves.CheckInStep(f);
             if (screen == SoakScreens.Main && f % 60 == 0 && (InSecondQuarter(f, half) || f > half + half / 2))
             {
                 var early = f <= half;
@@ -153,7 +155,7 @@ public static class SoakRun
         var growth = heapEarly == long.MaxValue || heapLate == long.MaxValue ? long.MaxValue : (heapLate - heapEarly) * 100_000 / half;
         return new SoakFigures(frames, seed, player.LevelsEntered, Scene.ExceptionCount, Math.Max(peakEarly, peakLate), peakEarly, peakLate,
             NeverSeen(restEarly), NeverSeen(restLate), PoolSize(), poolAtHalf, LargestKind(),
-            growth, heapEarly, heapLate, saves.Checked, screens, faults, warnings);
+            growth, heapEarly, heapLate, saves.Checked, saves.InStep, screens, faults, warnings);
     }
 
     // The desktop's idle sleep: time passes without frames up to the moment something is due.

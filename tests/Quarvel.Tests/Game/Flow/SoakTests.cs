@@ -22,7 +22,7 @@ public class SoakTests
         Assert.Empty(figures.Faults);
         Assert.Empty(figures.GameWarnings);
         Assert.Empty(figures.ScreensMissed);
-        Assert.True(figures.SavesChecked >= 20, "saves checked: " + figures.SavesChecked);
+        Assert.True(figures.SavesChecked >= 20 && figures.SavesInStep >= 20, figures.Report());
 
         // Back on the main menu, what lies outside the pools is the same late as early; the pools grow
         // only as new kinds of block turn up, never past a board's worth of one kind over its cache.
