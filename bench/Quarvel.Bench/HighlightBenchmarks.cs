@@ -8,8 +8,7 @@ namespace Quarvel.Bench;
 /// <summary>
 /// The group highlight's share of a frame: a full board of the pack waiting for the player, drawing included,
 /// with the mouse resting on a block and with the mouse moving to another block every frame (a new preview each frame).
-/// Moving the mouse off the board costs the host's input injection alone (its queued closure), the part of a move
-/// that is not the highlight's.
+/// Moving the mouse off the board costs the host's input and the highlight's pointer lookup, without a preview.
 /// </summary>
 [MemoryDiagnoser]
 public class HighlightBenchmarks

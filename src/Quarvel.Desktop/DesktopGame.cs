@@ -19,8 +19,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int MaxFrameRate = 1000;
     private const int MaxCatchUpSteps = 5;
 
-    // A picture unchanged for this many steps, with nothing due, lets the loop sleep past steps.
-    private const int SettledSteps = 30;
     // Frames while idle are rare, so the runtime's own tiering (methods are optimised after 30 calls)
     // would trickle on for many seconds if the loop woke often; a stop signal wakes it at once.
     private const double MaxIdleSleepSeconds = 5.0;
@@ -182,7 +180,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var untilStep = (double)(stepTicks - owedTicks) / TimeSpan.TicksPerSecond;
         var sleep = untilStep;
-        if (CanSleepPastSteps()) sleep = Math.Max(untilStep, Math.Min(Schedule.SecondsUntilDue(), MaxIdleSleepSeconds));
+        if (CanSleepPastSteps()) sleep = Math.Max(untilStep, runner.IdleSeconds(MaxIdleSleepSeconds));
         SdlEvents.WaitForEvent((int)Math.Ceiling(sleep * 1000.0));
         if (sleep <= untilStep) return;
         var now = clock.Elapsed.Ticks;
@@ -193,8 +191,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         owedTicks = stepTicks;
     }
 
-    private bool CanSleepPastSteps() =>
-        options.Frames is null && runner.UnchangedFrames >= SettledSteps && !runner.NeedsPaint && !input.HasPending;
+    private bool CanSleepPastSteps() => options.Frames is null && !input.HasPending;
 
     private void FinishRun()
     {

@@ -12,6 +12,7 @@ namespace Quarvel.Desktop;
 public sealed class FontSet : IDisposable
 {
     public const int MaxRasterSize = 256;
+    public const int AtlasSide = 512;
     private static readonly string[] files = { "Quicksand-Bold.ttf", "DejaVuSans-Bold.ttf" };
     private readonly FontSystem system;
     private readonly IReadOnlyList<IFontSource> sources;
@@ -26,7 +27,9 @@ public sealed class FontSet : IDisposable
     /// <summary>The fonts of the folder; null (logged) when none of them can be read.</summary>
     public static FontSet? Load(string folder)
     {
-        var settings = new FontSystemSettings();
+        // Glyphs are baked on demand into atlases of this size; a full one is followed by another.
+        // The game's few text sizes fit one of 512 x 512 (1 MB, against 4 MB for the default 1024).
+        var settings = new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide };
         var loader = new KeepingLoader(settings.FontLoader ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()));
         settings.FontLoader = loader;
         var system = new FontSystem(settings);

@@ -19,6 +19,7 @@ internal sealed class WindowControl
     private readonly Microsoft.Xna.Framework.Game game;
     private readonly GraphicsDeviceManager graphics;
     private readonly string settingsPath;
+    private readonly bool remember;
     private WindowSettings windowed;
     private bool fullscreen;
     private bool shareRequested;
@@ -28,10 +29,11 @@ internal sealed class WindowControl
         this.game = game;
         this.graphics = graphics;
         settingsPath = WindowSettings.PathIn(Application.PersistentDataPath);
+        remember = !options.WindowGiven;
         var start = options.WindowGiven
             ? new WindowSettings(options.Width, options.Height, null, null, options.Fullscreen)
             : WindowSettings.Load(settingsPath);
-        windowed = start with { Fullscreen = false };
+        windowed = FitDisplay(start with { Fullscreen = false });
         fullscreen = start.Fullscreen;
         UseSize(fullscreen);
     }
@@ -49,6 +51,11 @@ internal sealed class WindowControl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Write("WARNING: the window has no minimum size: " + e.Message);
+        }
+        if (windowed.X is int x && windowed.Y is int y && !OnSomeDisplay(x, y, windowed.Width, windowed.Height))
+        {
+            Log.Write("Window: the remembered position " + x + "," + y + " is off every display; the window opens where the desktop puts it");
+            windowed = windowed with { X = null, Y = null };
         }
         PlaceWindow();
     }
@@ -88,8 +95,10 @@ internal sealed class WindowControl
         return new Rectangle(bounds.X, bounds.Y, width, height);
     }
 
+    /// <summary>Writes the window as it is now, unless the command line chose it for this run only.</summary>
     public void Save()
     {
+        if (!remember) return;
         if (!fullscreen) RememberPosition();
         (windowed with { Fullscreen = fullscreen }).Save(settingsPath);
     }
@@ -129,11 +138,55 @@ internal sealed class WindowControl
         else if (windowed.X is int x && windowed.Y is int y) game.Window.Position = new Point(x, y);
     }
 
+    // A remembered window larger than today's display is brought down to it.
+    private static WindowSettings FitDisplay(WindowSettings settings)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (mode.Width <= 0 || mode.Height <= 0) return settings;
+        return (settings with { Width = Math.Min(settings.Width, mode.Width), Height = Math.Min(settings.Height, mode.Height) }).Clamped();
+    }
+
+    // True when a strip along the window's top (where its title bar is) lies on one of the displays.
+    private static bool OnSomeDisplay(int x, int y, int width, int height)
+    {
+        const int grip = 48;
+        try
+        {
+            var count = SDL_GetNumVideoDisplays();
+            for (var i = 0; i < count; i++)
+            {
+                if (SDL_GetDisplayBounds(i, out var d) != 0) continue;
+                var overlapX = Math.Min(x + width, d.X + d.W) - Math.Max(x, d.X);
+                if (overlapX >= grip && y >= d.Y - grip / 2 && y < d.Y + d.H - grip) return true;
+            }
+            return count <= 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     private void RememberPosition()
     {
         var position = game.Window.Position;
         windowed = windowed with { X = position.X, Y = position.Y };
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X;
+        public int Y;
+        public int W;
+        public int H;
+    }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetNumVideoDisplays();
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetDisplayBounds(int displayIndex, out SdlRect rect);
 
     [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_SetWindowMinimumSize(IntPtr window, int minWidth, int minHeight);

@@ -19,6 +19,7 @@ public sealed class HeadlessGame
     private HeadlessGame(int aWidth, int aHeight, bool aRender)
     {
         pHost = new HeadlessHost(aWidth, aHeight) { Render = aRender };
+        mFreshSaveFolder();
         SceneSetup.mResetRegistries();
         Application.DeviceType = DeviceType.Desktop;
         Rng.Seed(7);
@@ -47,6 +48,22 @@ public sealed class HeadlessGame
         var game = new HeadlessGame(aWidth, aHeight, aRender, aLevel);
         game.mStep(aFrames);
         return game;
+    }
+
+    private static string? saveFolder;
+
+    // The loader writes a profile: each game gets an empty save folder of its own, never the player's.
+    private static void mFreshSaveFolder()
+    {
+        if (saveFolder is null) AppDomain.CurrentDomain.ProcessExit += (_, _) => mDeleteSaveFolder();
+        mDeleteSaveFolder();
+        saveFolder = Directory.CreateTempSubdirectory("quarvel-headless-game-").FullName;
+        Application.PersistentDataPath = saveFolder;
+    }
+
+    private static void mDeleteSaveFolder()
+    {
+        if (saveFolder is not null && Directory.Exists(saveFolder)) Directory.Delete(saveFolder, recursive: true);
     }
 
     public clEngine pEngine => clGameRefs.pEngine!.pScript!;

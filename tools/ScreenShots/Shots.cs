@@ -59,7 +59,7 @@ public static class Shots
         var language = Array.Find(cLANGUAGES, l => l.Code == aLanguage);
         if (screen.Name is null || language.Code is null) return 2;
         var data = Directory.CreateTempSubdirectory("quarvel-shots-").FullName;
-        var options = new DesktopOptions { Width = aWidth, Height = aHeight, Frames = cFRAMES, Screenshot = aFile, DataDir = data, Mute = true };
+        var options = new DesktopOptions { Width = aWidth, Height = aHeight, WindowGiven = true, Frames = cFRAMES, Screenshot = aFile, DataDir = data, Mute = true };
         var code = DesktopRun.Run(options, () => mBuild(screen.Index, language.Index));
         Directory.Delete(data, true);
         return code;

@@ -14,6 +14,7 @@ public class clAssist : Behaviour
     public const float cLINE_Y = -3.45f;
     public const float cLINE_HEIGHT = 0.26f;
     public const string cLINE_LAYER = "Layer_2";
+    public const float cPOLL_SECONDS = 0.05f;
     private static readonly Color cLINE_COLOR = new(1f, 1f, 1f, 0.92f);
 
     public clEngine? pEngine;
@@ -71,10 +72,15 @@ public class clAssist : Behaviour
         mSetLine(clLocStrings.cLST_ASSIST_THINKING[mLanguage()]);
     }
 
+    // The answer comes from another thread, which does not wake an idle frame loop: frames are asked for until it is in.
     private void mLookForAnswer()
     {
         var answer = pSearch!.mAnswer();
-        if (answer.pRequest != pShown.pRequest || answer.pState == clAssistSearch.enState.Searching) return;
+        if (answer.pRequest != pShown.pRequest || answer.pState == clAssistSearch.enState.Searching)
+        {
+            Schedule.WakeIn(cPOLL_SECONDS);
+            return;
+        }
         pShown = answer;
         var language = mLanguage();
         if (answer.pState != clAssistSearch.enState.Proven)

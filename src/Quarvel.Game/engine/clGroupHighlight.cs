@@ -5,20 +5,20 @@ using Quarvel.Runtime;
 namespace Quarvel.Game;
 
 /// <summary>
-/// While the player may tap, the group that a tap on the block under the mouse would clear is marked and
-/// its points float above it. The preview comes from the puzzle model, so it is what the tap scores,
-/// special cubes included. Nothing is shown during falls, a solution playback or a pause, nor over a
-/// brick or a lone letter. It works out a new preview only when the pointed block or the board changes.
+/// While the player may tap, the group that a tap on the block under the keyboard's board cursor (while
+/// it shows) or else under the mouse would clear is marked and its points float above it. The preview
+/// comes from the puzzle model, so it is what the tap scores, special cubes included. Nothing is shown
+/// during falls, an undo, a solution playback or a pause, nor over a brick or a lone letter. It works
+/// out a new preview only when the pointed block or the board changes, and the picture then stays
+/// still, so a resting pointer lets the game idle.
 /// </summary>
 public class clGroupHighlight : Behaviour
 {
     public const int cMARK_SORTING_ORDER = 80;
     public const int cPOINTS_SORTING_ORDER = 100;
     public const string cPOINTS_LAYER = "Layer_2";
-    public const float cPOINTS_RISE = 0.62f;
+    public const float cPOINTS_RISE = 0.75f;
     public const float cPOINTS_LINE_HEIGHT = 0.5f;
-    private const float cFLOAT_AMPLITUDE = 0.06f;
-    private const float cFLOAT_SPEED = 4f;
     private const int cMARK_PIXELS = 90;
     private const float cMARK_SIZE = 0.9f;
     private static readonly Color cMARK_COLOR = new(1f, 1f, 0.85f, 0.5f);
@@ -36,7 +36,7 @@ public class clGroupHighlight : Behaviour
     public int pShownColumn = -1;
     public bool pHasPointer;
     public Vector2 pPointer;
-    private float pPointsBaseY;
+    private clBoardCursor? pCursor;
 
     protected override void Awake()
     {
@@ -54,7 +54,7 @@ public class clGroupHighlight : Behaviour
         {
             LineHeight = cPOINTS_LINE_HEIGHT,
             Color = cPOINTS_COLOR,
-            Outline = 0.14f,
+            Outline = 0.08f,
             OutlineColor = new Color(0.1f, 0.05f, 0.2f, 1f),
             SortingLayerName = cPOINTS_LAYER,
             SortingOrder = cPOINTS_SORTING_ORDER,
@@ -72,7 +72,6 @@ public class clGroupHighlight : Behaviour
         }
         mPointedCell(out var line, out var column);
         if (line != pShownLine || column != pShownColumn) mShow(line, column);
-        else if (pShown.IsMove) mFloat();
     }
 
     /// <summary>The player may tap now: the engine waits for a tap, no undo waits, no playback, no pause.</summary>
@@ -91,21 +90,33 @@ public class clGroupHighlight : Behaviour
         }
     }
 
-    // The board cell whose block's collider is the one under the pointer, as a click would find it; -1 when none.
+    // The cell of the cursor's block while the cursor shows, else the one whose block's collider is under the
+    // pointer, as a click would find it; -1 when none.
     private void mPointedCell(out int aLine, out int aColumn)
     {
         aLine = -1;
         aColumn = -1;
+        pCursor ??= clGameRefs.pMenuManager?.pObject?.GetComponent<clBoardCursor>();
+        if (pCursor is { pVisible: true, pCurrentBlock: { } block })
+        {
+            mFindCell(block.pCollider, ref aLine, ref aColumn);
+            return;
+        }
         var camera = clGameRefs.pMainCamera?.pScript?.pCamera;
         if (!pHasPointer || camera is null) return;
         var world = camera.ScreenToWorldPoint(new Vector3(pPointer, 0f));
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
-        if (hit is null) return;
+        mFindCell(hit, ref aLine, ref aColumn);
+    }
+
+    private void mFindCell(BoxCollider2D? aCollider, ref int aLine, ref int aColumn)
+    {
+        if (aCollider is null) return;
         for (var l = 0; l < clEngineDefs.cNUM_LIN; l++)
         {
             for (var c = 0; c < clEngineDefs.cNUM_COL; c++)
             {
-                if (!ReferenceEquals(pEngine!.pGameBoard[l, c].pScript?.pCollider, hit)) continue;
+                if (!ReferenceEquals(pEngine!.pGameBoard[l, c].pScript?.pCollider, aCollider)) continue;
                 aLine = l;
                 aColumn = c;
                 return;
@@ -143,17 +154,9 @@ public class clGroupHighlight : Behaviour
             right = Math.Max(right, c);
         }
         var x = (pEngine.pScreenPos[top, left].X + pEngine.pScreenPos[top, right].X) * 0.5f;
-        pPointsBaseY = pEngine.pScreenPos[top, left].Y + cPOINTS_RISE;
-        pPoints!.Transform.Position = new Vector3(x, pPointsBaseY, 0f);
+        pPoints!.Transform.Position = new Vector3(x, pEngine.pScreenPos[top, left].Y + cPOINTS_RISE, 0f);
         pPoints.Text = mPointsText(pShown.Score);
         pPoints.Enabled = true;
-    }
-
-    private void mFloat()
-    {
-        var position = pPoints!.Transform.Position;
-        position.Y = pPointsBaseY + cFLOAT_AMPLITUDE * (float)Math.Sin(Time.TimeSinceStart * cFLOAT_SPEED);
-        pPoints.Transform.Position = position;
     }
 
     public void mHide()

@@ -30,6 +30,7 @@ public sealed class SceneSetup
     private readonly stOptions pOptions;
     private readonly Func<bool>[] pSteps;
     private int pStep;
+    private clAssetManager? pPool;
 
     public SceneSetup(stOptions aOptions)
     {
@@ -115,11 +116,15 @@ public sealed class SceneSetup
         return true;
     }
 
+    // The pool fills over several calls of its own caching step.
     private bool mPool()
     {
-        clGameRefs.pAssetManager = mCreate<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH, clGameDefs.cPREFAB_MANAGER_ASSET_NAME);
-        clGameRefs.pAssetManager.pScript!.mPerformCache();
-        return true;
+        if (pPool is null)
+        {
+            clGameRefs.pAssetManager = mCreate<clAssetManager>(AssetManagerTemplates.cASSET_MANAGER_PATH, clGameDefs.cPREFAB_MANAGER_ASSET_NAME);
+            pPool = clGameRefs.pAssetManager.pScript!;
+        }
+        return pPool.mPerformCache();
     }
 
     // Loading takes one call of the manager's own loading step per call.

@@ -20,10 +20,15 @@ public partial class clGameManager
     }
 
     /// <summary>The engine: the level cannot be played (no record, or a board without a block). The player is told and led back to the menu.</summary>
-    public virtual void mEventLevelUnplayable()
+    public virtual void mEventLevelUnplayable() =>
+        mShowNotice(clLocStrings.cLST_LEVEL_UNPLAYABLE[Math.Clamp(clGameData.pLocalization.pLanguageIdx, 0, clGameData.cLANGUAGE_LAST_IDX)]);
+
+    // The game waits in Idle for the player's answer; the notice's button leads back to the menu.
+    private void mShowNotice(string aText)
     {
         mEndGame();
-        clNotice.mShow(clLocStrings.cLST_LEVEL_UNPLAYABLE[clGameData.pLocalization.pLanguageIdx], mEventNoticeBtMenu);
+        pPrgCtrl = enPrgCtrl.Idle;
+        clNotice.mShow(aText, mEventNoticeBtMenu);
     }
 
     public void mEventBtMenu()

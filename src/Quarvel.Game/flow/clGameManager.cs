@@ -186,7 +186,7 @@ public partial class clGameManager : Behaviour
         pStartSeq = enStartSeq.FadeIn;
         pPrgCtrl = enPrgCtrl.Start;
         // Without its engine a level could never end.
-        if (clGameRefs.pEngine is null) clNotice.mShowMissingFile(clGameDefs.cPREFAB_ENGINE_NAME, mEventNoticeBtMenu);
+        if (clGameRefs.pEngine is null) mShowNotice(clNotice.mMissingFileText(clGameDefs.cPREFAB_ENGINE_NAME));
     }
 
     private void mStartSequence()

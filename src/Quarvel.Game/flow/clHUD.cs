@@ -8,7 +8,7 @@ namespace Quarvel.Game;
 /// shape and laid out again whenever the screen changes shape. A release of the pause button (or
 /// the pause key) posts "NTF_PAUSE".
 /// </summary>
-public class clHUD : Behaviour
+public partial class clHUD : Behaviour
 {
     public const string cNTF_PAUSE = "NTF_PAUSE";
     public const string cLAYER_NAME = "Layer_2";
@@ -113,6 +113,7 @@ public class clHUD : Behaviour
         pBtPause.pRenderer.SortingLayerName = cLAYER_NAME;
         pBtPause.pRenderer.SortingOrder = cSORTING_ORDER;
         pBtPause.pScript.mOnEvent += mBtnPause;
+        mStartUndo();
         mUpdateValues();
         pEnabled = true;
     }
@@ -121,8 +122,8 @@ public class clHUD : Behaviour
     {
         if (!pEnabled) return;
         pBtPause.pScript.mInput();
-        // While paused the pause screen takes the back key; the pause key and the button still toggle.
-        if (Actions.Has(ActionKind.Pause) || (!clGameData.pPaused && Actions.Has(ActionKind.Back))) mPostPause();
+        mUpdateUndo();
+        if (Actions.Has(ActionKind.Pause) || (Actions.Has(ActionKind.Back) && mBackIsOurs())) mPostPause();
     }
 
     // A desktop window can change shape at any time; the bar follows the main camera's view.
@@ -188,6 +189,10 @@ public class clHUD : Behaviour
         var top = pCamera!.Transform.Position.Y + pCamera.OrthographicSize;
         return MathF.Min(0f, top - cVIEW_MARGIN - half - aPauseY);
     }
+
+    // The back key pauses only a game in play with no screen or popup up: those take it themselves
+    // (the pause screen's own back continues, and must not pause again in the same frame).
+    private static bool mBackIsOurs() => !clGameData.pPaused && clKeyboardFocus.mCurrentOwner() is null;
 
     private void mPostPause() => clNotificationCenter.PostNotification(this, cNTF_PAUSE);
 

@@ -170,6 +170,6 @@ public class clLoader : Behaviour
         pPrgCtrl = enPrgCtrl.Null;
         Log.Write("ERROR: clLoader -> the game file " + aPath + " is " + aWhy + "; the game cannot start");
         clScreenFader.mFadeKill(cFADE_GUI_DEPTH);
-        clNotice.mShowMissingFile(aPath, null);
+        clNotice.mShow(clNotice.mMissingFileText(aPath), null);
     }
 }

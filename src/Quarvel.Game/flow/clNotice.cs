@@ -23,11 +23,7 @@ public sealed class clNotice : Behaviour
     private Texture2D? pShadeTexture;
 
     /// <summary>The message that a game file is missing and the game must be reinstalled.</summary>
-    public static clNotice mShowMissingFile(string aPath, Action? aOnButton)
-    {
-        var text = clLocStrings.cLST_GAME_FILE_MISSING[mLanguageIndex()].Replace("{0}", aPath);
-        return mShow(text, aOnButton);
-    }
+    public static string mMissingFileText(string aPath) => clLocStrings.cLST_GAME_FILE_MISSING[mLanguageIndex()].Replace("{0}", aPath);
 
     /// <summary>Shows a message; with <paramref name="aOnButton"/> a "MENU" button under it runs that once and closes the message.</summary>
     public static clNotice mShow(string aText, Action? aOnButton)

@@ -50,6 +50,7 @@ public class clFadeShadow : Behaviour
                 dieElapsed = 0f;
                 break;
             case STATE_WAIT_DIE:
+                Schedule.WakeIn(0f);
                 // Counted on the menu time base, not as a delayed destruction: that one would wait forever while paused.
                 dieElapsed += clInterpolator.mStepTime();
                 if (dieElapsed >= cDIE_DELAY - cTIME_EPSILON) GameObject.Destroy(GameObject);

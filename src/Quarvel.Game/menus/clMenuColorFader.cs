@@ -69,6 +69,7 @@ public class clMenuColorFader : Behaviour
             FadeOut(false);
         }
         if (currentState == STATE.STATE_IDLE) return;
+        Schedule.WakeIn(0f);
         var result = interpolator.process();
         var v = Math.Clamp(interpolator.currentIntepolationValue, 0f, 1f);
         var fadingOut = currentState == STATE.STATE_FADE_OUT;

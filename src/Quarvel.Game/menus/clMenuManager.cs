@@ -158,9 +158,9 @@ public class clMenuManager : Behaviour
             mShowFirstScreen(requested);
             return;
         }
+        pCurrentState = STATE.TRANSITION_OUT;
         if (pSubMenu is not null) mSpringOut(pSubMenu);
         else Log.Write("ERROR: failed to transition out the current subMenu because it's null!");
-        pCurrentState = STATE.TRANSITION_OUT;
     }
 
     private void mStartClear()
@@ -170,22 +170,23 @@ public class clMenuManager : Behaviour
             requestedClearMenus = false;
             return;
         }
+        pCurrentState = STATE.TRANSITION_OUT;
         if (pSubMenu is not null) mSpringOut(pSubMenu);
         else Log.Write("Request to clear menu has failed beacuse there is no submenu object instantiated!");
-        pCurrentState = STATE.TRANSITION_OUT;
     }
 
     // A template that fails to load leaves state and request as they are, so the next frame retries.
+    // The state moves on before the screen's own hooks run, so a screen that fails in them is not made again.
     private void mShowFirstScreen(int aIndex)
     {
         var screen = mInstantiateSubMenu(aIndex, "Unable to instantiate requested sub menu with index: ");
         if (screen is null) return;
+        pCurrentState = STATE.TRANSITION_IN;
         objectShredder.DoRescueTextures(screen.Transform);
         pSubMenu = screen.GetComponent<clSubMenu>();
         screen.Transform.SetParent(Transform);
         if (pSubMenu is not null) mSpringIn(pSubMenu);
         else Log.Write("Unable to retrieve subMenu component from subMenu prefab: " + screen.Name);
-        pCurrentState = STATE.TRANSITION_IN;
     }
 
     private void mTransitionOutStep()
@@ -204,12 +205,12 @@ public class clMenuManager : Behaviour
         var requested = requestedMenuIndexBuffer;
         var screen = mInstantiateSubMenu(requested, "Unable to transition in requested sub menu with index: ");
         if (screen is null) return;
+        pCurrentState = STATE.TRANSITION_IN;
         objectShredder.DoRescueTextures(screen.Transform);
         pSubMenu = screen.GetComponent<clSubMenu>();
+        screen.Transform.SetParent(Transform);
         if (pSubMenu is null) Log.Write("ERROR: unable to retrieve submenu component class: " + screen.Name);
         else mSpringIn(pSubMenu);
-        screen.Transform.SetParent(Transform);
-        pCurrentState = STATE.TRANSITION_IN;
     }
 
     private void mShredCurrent()

@@ -92,6 +92,7 @@ public class clMenuPositionComponent : Behaviour
     // Answers false while the start delay still holds the object.
     private bool mStep()
     {
+        Schedule.WakeIn(0f);
         if (springDelay > 0f)
         {
             // The menu time base, so a delayed spring also starts while the game is paused.

@@ -98,6 +98,7 @@ public class clMenuScaler : Behaviour
             ScaleOut(false);
         }
         if (currentState is not (STATE.STATE_SCALE_IN or STATE.STATE_SCALE_OUT)) return;
+        Schedule.WakeIn(0f);
         var result = interpolator.process();
         var v = Math.Clamp(interpolator.currentIntepolationValue, 0f, 1f);
         var (from, to) = mEnds();

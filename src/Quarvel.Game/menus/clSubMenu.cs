@@ -41,6 +41,9 @@ public class clSubMenu : Behaviour
 
     public void RemoveShadow() => pShadowInstance?.RequestfadeOut();
 
+    /// <summary>True while a popup lies over the screens; keys meant for the screen then belong to the popup.</summary>
+    public static bool IsCoveredByPopup() => clMenuManager.GetInstance()?.pPopupManager?.HasOpenPopup() ?? false;
+
     /// <summary>
     /// The screen's enabled buttons in reading order (top to bottom, then left to right), for keyboard
     /// focus. Appends to <paramref name="aButtons"/>.

@@ -4,8 +4,8 @@ using static Quarvel.Game.clScreenKit;
 namespace Quarvel.Game;
 
 /// <summary>
-/// The settings screen: music and sound switches, re-arming the tutorial, the language cycle and the
-/// credits line. Ten presses of the tutorial button in one visit, with no switch in between, unlock
+/// The settings screen: music and sound switches, the assist switch, re-arming the tutorial, the
+/// language cycle and the credits line. Ten presses of the tutorial button in one visit, with no switch in between, unlock
 /// every level.
 /// </summary>
 public class clSubOptions : clSubMenu
@@ -13,12 +13,13 @@ public class clSubOptions : clSubMenu
     public const int cCHEAT_PRESS_COUNT = 10;
     public const string cCREDITS = "\u00A9 2026 Quillmoth Games (v" + clGameDefs.cVERSION + ")";
 
-    private static readonly string[] cNOTIFICATIONS = { "NTF_SOUND_BTN", "NTF_MUSIC_BTN", "NTF_RESET_TUTORIAL_BTN", "NTF_BTN_LANGUAGE", "NTF_BACK_BTN_PRESSED" };
+    private static readonly string[] cNOTIFICATIONS = { "NTF_SOUND_BTN", "NTF_MUSIC_BTN", "NTF_RESET_TUTORIAL_BTN", "NTF_BTN_LANGUAGE", "NTF_BACK_BTN_PRESSED", "NTF_ASSIST_BTN" };
 
     public int pCheatCount;
     public clMenuPositionComponent? pMainPivot;
     public SpriteRenderer? btnMusic;
     public SpriteRenderer? btnSfx;
+    public SpriteRenderer? btnAssist;
     public TextLabel? txtLocTitle;
     public TextLabel? txtLocLanguageButton;
     public TextLabel? txtCredits;
@@ -32,6 +33,7 @@ public class clSubOptions : clSubMenu
     public Sprite?[] pSfxIcons = new Sprite?[2];
     public TextLabel? txtMusic;
     public TextLabel? txtSfx;
+    public TextLabel? txtAssist;
     public TextLabel? txtTutorial;
     public TextLabel? txtLanguage;
     public TextLabel? txtBack;
@@ -42,6 +44,7 @@ public class clSubOptions : clSubMenu
         mSetText(txtCredits, cCREDITS);
         SetSfxState();
         SetMusicState();
+        SetAssistState();
         UpdateMenuLanguage();
     }
 
@@ -58,6 +61,8 @@ public class clSubOptions : clSubMenu
     public void NTF_SOUND_BTN() => mChangeSoundSetting();
 
     public void NTF_MUSIC_BTN() => mChangeMusicSetting();
+
+    public void NTF_ASSIST_BTN() => mChangeAssistSetting();
 
     public void NTF_RESET_TUTORIAL_BTN()
     {
@@ -80,6 +85,8 @@ public class clSubOptions : clSubMenu
 
     public void SetSfxState() => mShowSwitch(btnSfx, iconSfx, pSfxIcons, clGameRefs.pSoundManager?.mGetSoundCapabilities() ?? false);
 
+    public void SetAssistState() => mShowSwitch(btnAssist, null, pSfxIcons, clAssistSettings.mIsOn());
+
     public void SetMusicState() => mShowSwitch(btnMusic, iconMusic, pMusicIcons, clGameRefs.pSoundManager?.mGetMusicCapabilities() ?? false);
 
     /// <summary>Every caption of the screen in the current language.</summary>
@@ -89,6 +96,7 @@ public class clSubOptions : clSubMenu
         mSetText(txtLocLanguageButton, mText(clLocStrings.cLST_COUNTRY));
         mSetText(txtMusic, mText(clLocStrings.cLST_SUB_OPTIONS_BTN_MUSIC));
         mSetText(txtSfx, mText(clLocStrings.cLST_SUB_OPTIONS_BTN_SOUND));
+        mSetText(txtAssist, mText(clLocStrings.cLST_SUB_OPTIONS_BTN_ASSIST));
         mSetText(txtTutorial, mText(clLocStrings.cLST_SUB_OPTIONS_BTN_RESET_TUTORIAL));
         mSetText(txtLanguage, mText(clLocStrings.cLST_SUB_OPTIONS_LANGUAGE));
         mSetText(txtBack, mText(clLocStrings.cLST_SUB_OPTIONS_BTN_BACK));
@@ -114,6 +122,16 @@ public class clSubOptions : clSubMenu
         SetMusicState();
         if (sound.mGetMusicCapabilities()) sound.mPlayMusic(clGameDefs.cMUSIC_DEFAULT, true, 0);
         else sound.mStopMusic();
+    }
+
+    /// <summary>Turns the assist on or off and keeps the choice in its own file.</summary>
+    public void mChangeAssistSetting()
+    {
+        pCheatCount = 0;
+        clAssistSettings.mSetOn(!clAssistSettings.mIsOn());
+        clAssistSettings.mSave();
+        SetAssistState();
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
     }
 
     public void mChangeTutorialSetting()

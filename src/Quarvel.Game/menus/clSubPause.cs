@@ -5,7 +5,8 @@ namespace Quarvel.Game;
 
 /// <summary>
 /// The pause screen: continue, retry, the level's solution and back to the menu, each handed to the
-/// game manager. The back key continues too. A solution not yet opened spends one of the player's
+/// game manager. The back key continues too (through the keyboard focus, which leaves it to a popup
+/// over the screen first). A solution not yet opened spends one of the player's
 /// solution views, as on the game-over screen; with none left its button is off.
 /// </summary>
 public class clSubPause : clSubMenu
@@ -44,11 +45,6 @@ public class clSubPause : clSubMenu
     public override void UnRegisterObservers()
     {
         for (var i = 0; i < cNOTIFICATIONS.Length; i++) clNotificationCenter.RemoveObserver(this, cNOTIFICATIONS[i]);
-    }
-
-    protected override void Update()
-    {
-        if (pShown && Actions.Has(ActionKind.Back)) NTF_PAUSE_CONTINUE_BTN();
     }
 
     public void NTF_PAUSE_CONTINUE_BTN() => mLeave()?.mEventPauseBtContinue();

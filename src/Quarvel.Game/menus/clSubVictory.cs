@@ -147,17 +147,16 @@ public class clSubVictory : clSubMenu
     private void mSetupNextField()
     {
         var skips = 0;
-        do
+        currentFieldIndex++;
+        while (currentFieldIndex < DATA_FIELD_COUNT && dataTargetValues[currentFieldIndex] == 0)
         {
-            currentFieldIndex++;
-            if (currentFieldIndex >= DATA_FIELD_COUNT || dataTargetValues[currentFieldIndex] != 0) break;
             if (++skips > cLOOP_GUARD)
             {
                 Log.Write("WARNING: Loop prevent trigger! Something is wrong...");
                 break;
             }
+            currentFieldIndex++;
         }
-        while (true);
         if (currentFieldIndex >= DATA_FIELD_COUNT)
         {
             currentState = STATE_BANG_OVER;

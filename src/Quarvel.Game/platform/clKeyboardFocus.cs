@@ -20,6 +20,7 @@ public class clKeyboardFocus : Behaviour
         "NTF_GO_PREVIOUS",
         "NTF_GO_MAIN_MENU",
         "NTF_GO_MENU_BTN",
+        clSubPause.cNTF_CONTINUE,
     };
 
     private const int cNONE = -1;

@@ -30,6 +30,7 @@ public class clWindowFocus : Behaviour
         if (!pPauseAsked) return;
         pPauseAsked = false;
         if (clGameData.pPaused || clGameRefs.pEngine?.pScript is not { IsAlive: true }) return;
+        Log.Write("Window focus lost: game paused");
         clNotificationCenter.PostNotification(this, cNTF_PAUSE);
     }
 }

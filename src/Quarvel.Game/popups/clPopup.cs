@@ -65,6 +65,7 @@ public class clPopup : Behaviour
     protected override void Update()
     {
         if (!autoDismiss) return;
+        Schedule.WakeIn(0f);
         // The menu time base, so a timed popup also goes while the game is paused.
         autoDismissElapsedTime += clInterpolator.mStepTime();
         if (autoDismissElapsedTime + cTIME_EPSILON < autoDismissTime) return;

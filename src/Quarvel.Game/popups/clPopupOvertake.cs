@@ -55,6 +55,8 @@ public class clPopupOvertake : clPopup
     // Replaces the base step: this kind never dismisses itself.
     protected override void Update()
     {
+        if (currentState is STATE_WAIT_DISPLAY or STATE_KILL_POPUP) return;
+        Schedule.WakeIn(0f);
         var dt = clInterpolator.mStepTime();
         switch (currentState)
         {

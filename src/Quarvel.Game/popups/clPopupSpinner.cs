@@ -11,6 +11,7 @@ public class clPopupSpinner : Behaviour
 
     protected override void Update()
     {
+        Schedule.WakeIn(0f);
         elapsed += clInterpolator.mStepTime();
         if (elapsed < pStepTime) return;
         elapsed -= pStepTime;

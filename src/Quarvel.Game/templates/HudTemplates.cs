@@ -3,7 +3,7 @@ using Quarvel.Runtime;
 
 namespace Quarvel.Game;
 
-/// <summary>The bar above the board, "HUD": the bar picture, the score and level entries and the pause button.</summary>
+/// <summary>The bar above the board, "HUD": the bar picture, the score and level entries and the pause button; and the undo button under the board.</summary>
 public static class HudTemplates
 {
     // In front of the board and the background; the HUD's sorting layer keeps it over resting blocks.
@@ -14,6 +14,9 @@ public static class HudTemplates
     // the pause button on the narrowest layouts.
     private const float cLEVEL_VALUE_X = 0.72f;
     private const float cPAUSE_ICON_SCALE = 0.7f;
+    private const float cUNDO_ICON_SCALE = 0.6f;
+    // Under the board's right corner, beside the assist's line.
+    private static readonly Vector3 cUNDO_POSITION = new(2.05f, -3.45f, 0f);
     private static readonly Color cCAPTION_COLOR = new(1f, 0.86f, 0.45f, 1f);
     private static readonly Color cOUTLINE_COLOR = new(0.12f, 0.08f, 0.3f, 1f);
 
@@ -30,8 +33,10 @@ public static class HudTemplates
             pBar = bar,
             pScore = mEntry(root, "Score", 1.3f),
             pLevel = mEntry(root, "Level", cLEVEL_VALUE_X),
-            pBtPause = mPauseButton(root),
+            pBtPause = mRoundButton(root, "BtPause", "Hud/pause", cPAUSE_ICON_SCALE),
+            pBtUndo = mRoundButton(root, "BtUndo", "Hud/undo", cUNDO_ICON_SCALE),
         };
+        hud.pBtUndo.pTransform.LocalPosition = cUNDO_POSITION;
         root.AddComponent(hud);
         return root;
     }
@@ -63,14 +68,14 @@ public static class HudTemplates
     }
 
     // The picture is drawn smaller than its pixels, so the button stays inside the view on short screens.
-    private static clHUD.clBtPause mPauseButton(GameObject aRoot)
+    private static clHUD.clBtPause mRoundButton(GameObject aRoot, string aName, string aPicture, float aScale)
     {
-        var button = mChild(aRoot, "BtPause");
-        var sprite = ContentSprites.mLoad("Hud/pause");
+        var button = mChild(aRoot, aName);
+        var sprite = ContentSprites.mLoad(aPicture);
         var icon = mChild(button, "Icon");
-        icon.Transform.LocalScale = new Vector3(cPAUSE_ICON_SCALE, cPAUSE_ICON_SCALE, 1f);
+        icon.Transform.LocalScale = new Vector3(aScale, aScale, 1f);
         var renderer = icon.AddComponent(new SpriteRenderer { Sprite = sprite });
-        button.AddComponent(new BoxCollider2D { Size = sprite.WorldSize * cPAUSE_ICON_SCALE });
+        button.AddComponent(new BoxCollider2D { Size = sprite.WorldSize * aScale });
         var script = button.AddComponent<clButton>();
         return new clHUD.clBtPause { pTransform = button.Transform, pRenderer = renderer, pScript = script };
     }

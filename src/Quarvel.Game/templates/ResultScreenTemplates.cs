@@ -58,17 +58,19 @@ public static class ResultScreenTemplates
     {
         var (root, pivot) = mScreen("SubMenuGameOver");
         var p = pivot.GameObject;
-        mPanel(p, 0.2f, 0.92f);
+        // A shorter panel than the victory's: the screen holds less.
+        mPanel(p, 0.7f, 0.92f);
+        p.Transform.Find("Panel")!.LocalScale = new Vector3(0.92f, 0.78f, 1f);
         var title = mRibbon(p, 3.25f, 0.95f, cTITLE_LINE);
-        var message = mCaption(p, "", new Vector3(0f, 2.15f, 0f), 0.4f, false);
-        var (totalCaption, totalValue) = mValuePlate(p, "Total", 1.0f, cPLATE_SCALE, cPLATE_LINE);
-        mRoundButton(p, "Menu", true, "icon_menu", new Vector2(-1.3f, -0.55f), 0.75f, "NTF_GO_MENU_BTN");
-        mRoundButton(p, "TryAgain", true, "icon_retry", new Vector2(0f, -0.55f), 0.75f, "NTF_TRY_AGAIN_BTN");
-        var (solution, _) = mRoundButton(p, "ViewSolution", false, "icon_solution", new Vector2(1.3f, -0.55f), 0.75f, "NTF_VIEW_SOLUTION_BTN");
-        var badge = MenuKit.mSprite("SolutionBadge", p, "solution_badge", new Vector3(1.7f, -0.15f, -0.02f), 0.95f, cORDER_BUTTON + 2).GameObject;
+        var message = mCaption(p, "", new Vector3(0f, 2.2f, 0f), 0.4f, false);
+        var (totalCaption, totalValue) = mValuePlate(p, "Total", 1.2f, cPLATE_SCALE, cPLATE_LINE);
+        mRoundButton(p, "Menu", true, "icon_menu", new Vector2(-1.3f, -0.15f), 0.75f, "NTF_GO_MENU_BTN");
+        mRoundButton(p, "TryAgain", true, "icon_retry", new Vector2(0f, -0.15f), 0.75f, "NTF_TRY_AGAIN_BTN");
+        var (solution, _) = mRoundButton(p, "ViewSolution", false, "icon_solution", new Vector2(1.3f, -0.15f), 0.75f, "NTF_VIEW_SOLUTION_BTN");
+        var badge = MenuKit.mSprite("SolutionBadge", p, "solution_badge", new Vector3(1.7f, 0.25f, -0.02f), 0.95f, cORDER_BUTTON + 2).GameObject;
         var count = mCaption(badge, "", new Vector3(0f, 0.02f, -0.01f), 0.26f / 0.95f, true);
         count.SortingOrder = cORDER_BUTTON + 3;
-        var state = mCaption(p, "", new Vector3(0f, -1.65f, 0f), 0.28f, false);
+        var state = mCaption(p, "", new Vector3(0f, -1.05f, 0f), 0.28f, false);
         root.AddComponent(new clSubGameOver
         {
             pMainPivot = pivot,

@@ -53,6 +53,7 @@ public static class ScreenTemplates
         var title = mRibbon(p, 3.2f, 0.95f, 0.42f);
         var (music, musicIcon) = mRoundButton(p, "Music", true, "icon_music_on", new Vector2(-1.1f, 1.6f), 0.8f, "NTF_MUSIC_BTN");
         var (sound, soundIcon) = mRoundButton(p, "Sound", true, "icon_sound_on", new Vector2(1.1f, 1.6f), 0.8f, "NTF_SOUND_BTN");
+        var (assist, _) = mRoundButton(p, "Assist", true, "icon_assist", new Vector2(0f, 0.72f), 0.62f, "NTF_ASSIST_BTN");
         mRoundButton(p, "Tutorial", false, "icon_tutorial", new Vector2(-1.1f, -0.35f), 0.8f, "NTF_RESET_TUTORIAL_BTN");
         var language = MenuKit.mButton("Language", p, "button_round", new Vector3(1.1f, -0.35f, 0f), 0.8f, cORDER_BUTTON, "NTF_BTN_LANGUAGE");
         var code = mCaption(language.GameObject, "", new Vector3(0f, 0.08f, -0.01f), 0.46f / 0.8f, true);
@@ -64,6 +65,7 @@ public static class ScreenTemplates
             pMainPivot = pivot,
             btnMusic = music.GetComponent<SpriteRenderer>(),
             btnSfx = sound.GetComponent<SpriteRenderer>(),
+            btnAssist = assist.GetComponent<SpriteRenderer>(),
             iconMusic = musicIcon,
             iconSfx = soundIcon,
             pMusicIcons = new[] { ContentSprites.mLoad("Menu/icon_music_on"), ContentSprites.mLoad("Menu/icon_music_off") },
@@ -75,6 +77,7 @@ public static class ScreenTemplates
             txtCredits = credits,
             txtMusic = mCaption(p, "", new Vector3(-1.1f, 0.8f, 0f), 0.28f, false),
             txtSfx = mCaption(p, "", new Vector3(1.1f, 0.8f, 0f), 0.28f, false),
+            txtAssist = mCaption(p, "", new Vector3(0f, 0.12f, 0f), 0.26f, false),
             txtTutorial = mCaption(p, "", new Vector3(-1.1f, -1.3f, 0f), 0.26f, false),
             txtLanguage = mCaption(p, "", new Vector3(1.1f, -1.15f, 0f), 0.28f, false),
             txtBack = back,

@@ -20,8 +20,12 @@ public interface IFramePainter
 /// </summary>
 public sealed class FrameRunner
 {
+    /// <summary>Frames in a row with an unchanged picture after which a host may sleep past steps.</summary>
+    public const int SettledFrames = 30;
+
     private readonly PictureMemory memory = new();
     private bool everShown;
+    private bool changedSinceShown;
 
     public RenderList Drawn { get; } = new();
 
@@ -44,8 +48,6 @@ public sealed class FrameRunner
 
     /// <summary>Frames in a row whose picture equalled the frame before's.</summary>
     public int UnchangedFrames { get; private set; }
-
-    private bool changedSinceShown;
 
     public void RunFrame(float seconds, IInputSource? input)
     {
@@ -84,6 +86,17 @@ public sealed class FrameRunner
         painter.Paint(Drawn, Gui.Commands);
         PresentedCount++;
         MarkShown();
+    }
+
+    /// <summary>
+    /// Seconds a host may sleep past steps now, at most <paramref name="maxSeconds"/>: 0 until the shown
+    /// picture has stayed the same for <see cref="SettledFrames"/> frames, then until the scene's next
+    /// due time. After the sleep the host skips the time slept (less one step) and runs one step.
+    /// </summary>
+    public double IdleSeconds(double maxSeconds)
+    {
+        if (!Painting || NeedsPaint || UnchangedFrames < SettledFrames) return 0.0;
+        return Math.Min(Schedule.SecondsUntilDue(), maxSeconds);
     }
 
     /// <summary>The host showed the current picture.</summary>

@@ -46,6 +46,29 @@ public sealed class HeadlessHost : IInputSource
         for (var i = 0; i < frames; i++) RunFrame(seconds);
     }
 
+    /// <summary>
+    /// Lets <paramref name="seconds"/> pass as the desktop does while nobody plays: every frame's
+    /// picture counts as shown, and once it has settled the time until the scene's next due time is
+    /// skipped rather than stepped. A behaviour that counts time in Update without asking for frames
+    /// stalls here as it would on the desktop.
+    /// </summary>
+    public void Idle(double seconds)
+    {
+        var left = seconds;
+        while (left > 0.0)
+        {
+            var sleep = Math.Min(Runner.IdleSeconds(left), left);
+            if (sleep > DefaultStep)
+            {
+                Scene.Skip((float)(sleep - DefaultStep));
+                left -= sleep - DefaultStep;
+            }
+            RunFrame(DefaultStep);
+            Runner.MarkShown();
+            left -= DefaultStep;
+        }
+    }
+
     /// <summary>Runs frames until the condition holds or the limit passes; answers whether it held.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames, float seconds = DefaultStep)
     {

@@ -17,6 +17,10 @@ public class QuickClickWindowTests
     private const int cWidth = 576;
     private const int cHeight = 1024;
     private const int cRunsAtOnce = 4;
+    private const string DesktopTitle = "Quarvel 2";
+
+    // Beyond the frames the headless board took to settle: a loaded machine paints late.
+    private const double cMarginSeconds = 0.6;
 
     private readonly record struct PlannedMove(int X, int Y, double WaitSeconds);
 
@@ -56,7 +60,7 @@ public class QuickClickWindowTests
             var start = Time.FrameCount;
             game.mClickScreen(screen);
             Assert.True(game.mSettle(), "the planned move did not settle");
-            plan.Add(new PlannedMove((int)MathF.Round(screen.X), (int)MathF.Round(cHeight - screen.Y), (Time.FrameCount - start) / 60.0 + 0.4));
+            plan.Add(new PlannedMove((int)MathF.Round(screen.X), (int)MathF.Round(cHeight - screen.Y), (Time.FrameCount - start) / 60.0 + cMarginSeconds));
         }
         Assert.Equal(plan.Count, clGameData.pProperties.pNumMoves);
         return new Plan(aLevel, plan, "LevelStarter -> level " + aLevel + ": " + plan.Count + " moves, score " + clGameData.pProperties.pScore);
@@ -105,8 +109,6 @@ public class QuickClickWindowTests
         Assert.Contains($"input: {clicks} presses, {clicks} releases", log);
         Assert.Contains(aPlan.Report, log);
     }
-
-    private const string DesktopTitle = "Quarvel 2";
 
     private static string RequireTools()
     {

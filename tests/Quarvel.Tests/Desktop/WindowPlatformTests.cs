@@ -71,6 +71,50 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
     }
 
     [SkippableFact]
+    public void LosingTheFocusInALevelPausesItAndSilencesItUntilTheFocusComesBack()
+    {
+        var xdotool = RequireXdotool();
+        var shots = PlayWhile(xdotool, window =>
+        {
+            Xdotool(xdotool, "windowfocus", "--sync", window);
+            Share(xdotool, window);
+            // Focus to the screen's root: the game window loses it.
+            Run(xdotool, null, null, "windowfocus", "0x1");
+            Thread.Sleep(800);
+            Xdotool(xdotool, "windowfocus", "--sync", window);
+            Share(xdotool, window);
+        });
+
+        var log = File.ReadAllLines(Path.Combine(folder, "quarvel2.log"));
+        var lost = Array.IndexOf(log, "Window focus lost: sound off");
+        Assert.True(lost >= 0, "no focus loss seen");
+        Assert.Equal("Window focus lost: game paused", log.Skip(lost + 1).First(l => l.StartsWith("Window focus", StringComparison.Ordinal)));
+        Assert.Contains("Window focus back: sound on", log.Skip(lost));
+        Assert.Single(log, l => l == "Window focus lost: game paused");
+        AssertDifferentPicture(shots[0], shots[1]);
+    }
+
+    [SkippableFact]
+    public void ARememberedWindowOffTheDisplayOrLargerThanItIsBroughtBackAndSizeFromTheCommandLineIsNotRemembered()
+    {
+        RequireDisplay();
+        var settings = Path.Combine(folder, "window.cfg");
+        File.WriteAllText(settings, "width=2000\nheight=3000\nx=5000\ny=40\nfullscreen=false\n");
+        var shot = Path.Combine(folder, "fitted.png");
+
+        var run = ProgramRun.Start(display.Name, "--frames", "5", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal((1280, 1280), Size(Texture2D.FromImage(File.ReadAllBytes(shot))));
+        Assert.Contains("the remembered position 5000,40 is off every display", File.ReadAllText(Path.Combine(folder, "quarvel2.log")));
+        var remembered = File.ReadAllText(settings);
+        Assert.Contains("width=1280\nheight=1280\n", remembered);
+
+        Assert.Equal(0, ProgramRun.Start(display.Name, "--frames", "5", "--size", "400x500", "--data-dir", folder).ExitCode);
+        Assert.Equal(remembered, File.ReadAllText(settings));
+    }
+
+    [SkippableFact]
     public void TheWindowKeepsItsMinimumSize()
     {
         var xdotool = RequireXdotool();
@@ -209,6 +253,17 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
     }
 
     private static (int, int) Size(Texture2D picture) => (picture.Width, picture.Height);
+
+    // The pause screen over the board changes a large part of the picture.
+    private static void AssertDifferentPicture(Texture2D before, Texture2D after)
+    {
+        var differing = 0;
+        for (var i = 0; i < before.Pixels.Length; i += 4)
+        {
+            if (Math.Abs(before.Pixels[i] - after.Pixels[i]) > 24) differing++;
+        }
+        Assert.True(differing > before.Pixels.Length / 4 / 10, "the picture barely changed: " + differing + " pixels");
+    }
 
     // The same picture, allowing for a few pixels of sparkle that move on their own.
     private static void AssertSamePicture(Texture2D expected, Texture2D actual)

@@ -12,11 +12,13 @@ public class FrameRunnerTests
     {
         public readonly List<string> Calls = new();
         public readonly List<int> PaintedSprites = new();
+        public RenderList? LastPainted;
 
         public void Feed() => Calls.Add("input");
 
         public void Paint(RenderList drawn, ReadOnlySpan<GuiCommand> overlay)
         {
+            LastPainted = drawn;
             var sprites = 0;
             foreach (var item in drawn.Items)
             {
@@ -73,8 +75,9 @@ public class FrameRunnerTests
         Assert.Equal(host.Runner.FrameCount, Time.FrameCount);
     }
 
+    // The desktop's canvas is such a painter: it gets the runner's own list and the GUI pass's commands.
     [Fact]
-    public void TheDesktopAndTheHeadlessHostShareOneFrame()
+    public void PresentHandsThePainterTheRunnersOwnPictureAndMarksItShown()
     {
         _ = new HeadlessHost(100, 100);
         var recorder = new Recorder();
@@ -85,7 +88,9 @@ public class FrameRunnerTests
         runner.Present(recorder);
 
         Assert.Equal(new[] { "input", "update 0", "late", "gui", "paint 1" }, recorder.Calls);
+        Assert.Same(runner.Drawn, recorder.LastPainted);
         Assert.Equal(1, runner.PresentedCount);
+        Assert.False(runner.NeedsPaint);
     }
 
     [Fact]

@@ -196,4 +196,54 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("Hidden"));
         Assert.Same(hidden, GameObject.Find("/Hidden"));
     }
+
+    private sealed class SwitchThrower : Behaviour
+    {
+        public bool Armed;
+
+        protected override void OnEnable()
+        {
+            if (Armed) throw new InvalidOperationException("on");
+        }
+
+        protected override void OnDisable()
+        {
+            if (Armed) throw new InvalidOperationException("off");
+        }
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public GameObject? Target;
+        public bool Finished;
+
+        protected override void Update()
+        {
+            Target!.SetActive(!Target.ActiveSelf);
+            Finished = true;
+        }
+    }
+
+    // Switching on or off again, by a behaviour in a frame or by a caller outside one, or through Enabled.
+    [Fact]
+    public void OnEnableAndOnDisableThrowingOnReactivationAreLoggedUnderTheirOwnBehaviour()
+    {
+        var host = new HeadlessHost(100, 100);
+        var target = new GameObject("target");
+        var thrower = target.AddComponent<SwitchThrower>();
+        thrower.Armed = true;
+        var switcher = new GameObject("switch").AddComponent(new Switcher { Target = target });
+        Log.Clear();
+
+        host.Step();
+        Assert.True(switcher.Finished);
+        Assert.False(target.ActiveSelf);
+        target.SetActive(true);
+        thrower.Enabled = false;
+        thrower.Enabled = true;
+
+        Assert.Equal(4, Scene.ExceptionCount);
+        Assert.Equal(4, Log.Lines.Count(l => l.StartsWith("EXCEPTION: SwitchThrower on target")));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("Switcher"));
+    }
 }

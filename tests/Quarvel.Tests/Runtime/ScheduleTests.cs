@@ -86,4 +86,54 @@ public class ScheduleTests
         host.Step();
         Assert.Equal(frames + 2, waiter.Resumed);
     }
+
+    private sealed class Counter : Behaviour
+    {
+        public bool AsksForFrames;
+        public float Counted;
+
+        protected override void Update()
+        {
+            if (Counted >= 2f) return;
+            if (AsksForFrames) Schedule.WakeIn(0f);
+            Counted += Time.DeltaTime;
+        }
+    }
+
+    private static HeadlessHost SettledScene()
+    {
+        var host = new HeadlessHost(100, 100);
+        new GameObject("cam").AddComponent(new Camera { OrthographicSize = 1f });
+        return host;
+    }
+
+    // Idle time as the desktop spends it: settled frames are skipped up to the next due time.
+    [Fact]
+    public void IdleTimeSkipsToTheNextWaitOnceThePictureHasSettled()
+    {
+        var host = SettledScene();
+        var waiter = new GameObject("w").AddComponent(new Waiter { Seconds = 2f });
+        host.Step();
+        var start = Time.FrameCount;
+
+        host.Idle(3.0);
+
+        Assert.InRange(Time.RealtimeSinceStartup, 3.0, 3.05);
+        Assert.NotEqual(0, waiter.Resumed);
+        Assert.InRange(Time.FrameCount - start, FrameRunner.SettledFrames, FrameRunner.SettledFrames + 5);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABehaviourCountingTimeInUpdateGetsItsFramesOnlyByAskingForThem(bool aAsks)
+    {
+        var host = SettledScene();
+        var counter = new GameObject("c").AddComponent(new Counter { AsksForFrames = aAsks });
+        host.Step();
+
+        host.Idle(3.0);
+
+        Assert.Equal(aAsks, counter.Counted >= 2f);
+    }
 }

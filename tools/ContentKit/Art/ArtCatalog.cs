@@ -29,6 +29,7 @@ public static class ArtCatalog
         all.Add(ScreenPicture("Sprites/Splash/splash", "start-up splash with the game's name", Scenes.Splash));
         all.Add(new Picture("Sprites/Hud/bar", Menu.HudWidth, Menu.HudHeight, "band across the top of the game view, behind score, level and pause; 8 units wide so its ends stay off screen", Menu.HudBar));
         all.Add(new Picture("Sprites/Hud/pause", Menu.PauseButton, Menu.PauseButton, "pause button, icon included", Menu.Pause));
+        all.Add(new Picture("Sprites/Hud/undo", Menu.PauseButton, Menu.PauseButton, "undo button (a hooked arrow turning back), beside pause", Menu.Undo));
         AddMenu(all);
         PopupArt.Add(all);
         all.AddRange(AppIcon.All);

@@ -29,6 +29,7 @@ public static class Icons
         ("icon_tutorial", "tutorial (question mark)", Tutorial),
         ("icon_prev_page", "previous page (chevron left)", c => Chevron(c, false)),
         ("icon_next_page", "next page (chevron right)", c => Chevron(c, true)),
+        ("icon_assist", "assist switch (magnifying glass)", Magnifier),
     };
 
     /// <summary>Draws an icon into a square of the given side at the canvas origin.</summary>
@@ -121,6 +122,15 @@ public static class Icons
         using var round = Pen(5);
         c.DrawPath(head, ink);
         c.DrawPath(head, round);
+    }
+
+    private static void Magnifier(SKCanvas c)
+    {
+        using var pen = Pen();
+        c.DrawCircle(42, 42, 26, pen);
+        using var handle = Gfx.Stroke(SKColors.White, 18);
+        handle.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(64, 64, 84, 84, handle);
     }
 
     private static void Home(SKCanvas c)

@@ -192,6 +192,26 @@ public static class Menu
         canvas.Restore();
     }
 
+    public static void Undo(SKCanvas canvas)
+    {
+        ButtonRound(canvas, Style.ButtonBlue, PauseButton);
+        canvas.Save();
+        canvas.Translate(PauseButton * 0.27f, PauseButton * 0.23f);
+        Icons.Draw(canvas, UndoIcon, PauseButton * 0.42f, SKColors.White);
+        canvas.Restore();
+    }
+
+    // An arc over the top from the right back to the left, its head pointing down at the left end.
+    private static void UndoIcon(SKCanvas c)
+    {
+        using var pen = Gfx.Stroke(SKColors.White, 14);
+        using var arc = Gfx.Path(b => b.AddArc(new SKRect(24, 26, 84, 86), 180, 225));
+        c.DrawPath(arc, pen);
+        using var head = Gfx.Polygon(new(24, 80), new(6, 50), new(42, 50));
+        using var ink = Gfx.Fill(SKColors.White);
+        c.DrawPath(head, ink);
+    }
+
     private static void PauseIcon(SKCanvas c)
     {
         using var ink = Gfx.Fill(SKColors.White);

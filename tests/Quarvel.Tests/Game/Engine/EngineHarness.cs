@@ -32,18 +32,6 @@ public sealed class RecordingGameManager : clGameManager
     public override void mEventLevelUnplayable() => pUnplayable++;
 }
 
-/// <summary>Presses keys inside a frame, before every other behaviour's step (it is the scene's first object).</summary>
-public sealed class KeyFeed : Behaviour
-{
-    public readonly List<(string pKey, KeyModifiers pModifiers)> pPending = new();
-
-    protected override void Update()
-    {
-        foreach (var (key, modifiers) in pPending) Input.PressKey(key, modifiers);
-        pPending.Clear();
-    }
-}
-
 /// <summary>A sound device that remembers which effect started in which frame.</summary>
 public sealed class RecordingAudio : IAudioOutput
 {
@@ -76,13 +64,11 @@ public sealed class EngineHarness
     public readonly RecordingGameManager pGameManager;
     public readonly RecordingAudio pAudio = new();
     public readonly clAssetManager pPool;
-    public readonly KeyFeed pKeys;
     public clEngine pEngine = null!;
 
     private EngineHarness(int aWidth, int aHeight)
     {
         pHost = new HeadlessHost(aWidth, aHeight) { Render = false };
-        pKeys = new GameObject("KeyFeed").AddComponent<KeyFeed>();
         Quarvel.Runtime.Audio.Output = pAudio;
         Rng.Seed(7);
         SceneSetup.mResetRegistries();
@@ -154,7 +140,7 @@ public sealed class EngineHarness
     /// <summary>Ctrl+Z in the next frame; runs that frame.</summary>
     public void mUndo()
     {
-        pKeys.pPending.Add((KeyNames.Z, KeyModifiers.Control));
+        pHost.PressKey(KeyNames.Z, KeyModifiers.Control);
         pHost.Step();
     }
 

@@ -89,7 +89,7 @@ public class UndoTests
         Assert.True(harness.mSettle());
         Assert.True(harness.pHost.StepUntil(() => harness.mBusyLists() == 0, 600));
 
-        harness.pKeys.pPending.Add((KeyNames.Z, KeyModifiers.Control));
+        harness.pHost.PressKey(KeyNames.Z, KeyModifiers.Control);
         harness.mTap(6, 1);
         Assert.Equal(start, mNow(harness));
         harness.mTap(6, 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarvel.Puzzle;
 using Quarvel.Game;
+using Quarvel.Puzzle;
 using Quarvel.Runtime;
 using Quarvel.Tests.Persist;
 

@@ -212,10 +212,11 @@ public class UnplayableLevelTests
         var notice = GameObject.Find(clNotice.cOBJECT_NAME)!.GetComponent<clNotice>()!;
         Assert.Contains("cannot be played", notice.pText.Text);
         Assert.Contains(Log.Lines, l => l.StartsWith("ERROR: clEngine.mBuildLevel -> ") && l.Contains("cannot be played"));
-        Assert.False(clGameData.pGame.pRunning);
-        Assert.False(clGameRefs.pHUD!.pScript!.pEnabled);
         rig.pHost.Step(120);
         Assert.NotNull(GameObject.Find(clNotice.cOBJECT_NAME));
+        Assert.Equal(GM.enPrgCtrl.Idle, rig.mGame.pPrgCtrl);
+        Assert.False(clGameData.pGame.pRunning);
+        Assert.False(clGameRefs.pHUD!.pScript!.pEnabled);
 
         rig.mClick(clGameRefs.pMenuCamera!.pScript!.pCamera, notice.pButton!.Position);
         Assert.Null(GameObject.Find(clNotice.cOBJECT_NAME));

@@ -108,7 +108,7 @@ public class HudTests
     }
 
     [Fact]
-    public void ThePauseButtonClicksOnPressPausesOnReleaseTogglesBackAndStopsWithTheGame()
+    public void ThePauseButtonAndKeysClickOnPressPauseOnReleaseToggleBackAndStopWithTheGame()
     {
         using var rig = new FlowRig(aStartLevel: 1);
         rig.mWaitForPlay();
@@ -139,6 +139,18 @@ public class HudTests
         Assert.True(clGameData.pPaused);
         rig.pHost.PressKey(KeyNames.P);
         rig.pHost.Step();
+        Assert.False(clGameData.pPaused);
+
+        // Escape pauses a game in play; on the pause screen it continues, and does not pause again.
+        Assert.True(rig.mStepUntil(() => rig.mMenus.activeSubMenuIndex == clMenuManager.SUB_IDX_NONE && rig.mMenus.IsMenuIdle()
+            && rig.mMenus.requestedMenuIndexBuffer == clMenuManager.SUB_IDX_NONE, 30));
+        rig.pHost.PressKey(KeyNames.Escape);
+        rig.pHost.Step();
+        Assert.True(clGameData.pPaused);
+        Assert.True(rig.mStepUntil(() => rig.mMenus.activeSubMenuIndex == clMenuManager.SUB_IDX_PAUSE, 10));
+        rig.pHost.Step(60);
+        rig.pHost.PressKey(KeyNames.Escape);
+        rig.pHost.Step(3);
         Assert.False(clGameData.pPaused);
 
         Hud.mEnabled(false);

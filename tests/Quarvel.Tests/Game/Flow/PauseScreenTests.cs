@@ -58,6 +58,19 @@ public class PauseScreenTests
         Assert.NotEqual(clEngine.enPrgCtrl.PlayerInput, rig.mEngine.pPrgCtrl);
     }
 
+    [Fact]
+    public void TheBackKeyGoesToAPopupOverThePauseScreenNotToTheGame()
+    {
+        using var rig = PausedLevel();
+        rig.mMenus.pPopupManager!.RequestPopupOK(clPopupManager.POPUP_ID_OK_A, "Alert", "over the pause", "ok", "NTF_TEST_POPUP_ANSWER");
+        rig.pHost.Step(30);
+
+        rig.pHost.PressKey(KeyNames.Escape);
+        rig.pHost.Step(30);
+        Assert.True(clGameData.pPaused);
+        Assert.Equal(clMenuManager.SUB_IDX_PAUSE, rig.mMenus.activeSubMenuIndex);
+    }
+
     [Theory]
     [InlineData(1, GM.enResetGame.PlayLevel)]
     [InlineData(3, GM.enResetGame.MainMenu)]

@@ -207,6 +207,21 @@ public class MenuManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_that_fails_in_its_spring_in_is_made_once_and_the_menus_go_on()
+    {
+        rig.StartOn(0);
+        RigScreen.ThrowingIndex = 2;
+        Manager.RequestMenuIndex(2);
+        rig.Host.Step(10);
+        Assert.Equal(1, rig.Events.Count(e => e.EndsWith(" 2 in", StringComparison.Ordinal)));
+        Assert.Contains(Log.Lines, l => l.StartsWith("EXCEPTION: ", StringComparison.Ordinal));
+        Assert.Equal(2, Manager.activeSubMenuIndex);
+        Manager.RequestMenuIndex(1);
+        rig.Host.Step(3);
+        Assert.Equal(1, Manager.activeSubMenuIndex);
+    }
+
+    [Fact]
     public void Missing_scene_parts_are_logged_at_initialisation_and_the_manager_starts_anyway()
     {
         Manager.pPopupManager = null;

@@ -37,6 +37,21 @@ public class MenuMotionTests : IDisposable
     }
 
     [Fact]
+    public void Menu_motion_asks_for_frames_while_it_moves_and_lets_the_host_sleep_once_settled()
+    {
+        var pivot = Pivot(0.05f);
+        var scaler = Scaler(clMenuScaler.STYLE.STYLE_DEFAULT);
+        rig.Host.Step();
+        pivot.SpringToShowingPosition(0.05f);
+        scaler.ScaleIn(false);
+        rig.Host.Step();
+        Assert.Equal(0.0, Schedule.SecondsUntilDue());
+        Assert.True(rig.Host.StepUntil(() => pivot.IsIdle() && scaler.IsIdle(), 1200));
+        rig.Host.Step();
+        Assert.Equal(double.PositiveInfinity, Schedule.SecondsUntilDue());
+    }
+
+    [Fact]
     public void A_spring_delay_holds_the_pivot_still_until_it_runs_out_and_it_moves_in_that_frame()
     {
         var pivot = Pivot();

@@ -49,13 +49,18 @@ public sealed class MenuRig : IDisposable
 
     public int LogCount(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose() => RigScreen.Sink = null;
+    public void Dispose()
+    {
+        RigScreen.Sink = null;
+        RigScreen.ThrowingIndex = -1;
+    }
 }
 
 /// <summary>A screen with a main pivot, one button and an optional shadow, writing "name hook" per lifecycle call.</summary>
 public sealed class RigScreen : clSubMenu
 {
     public static List<string>? Sink;
+    public static int ThrowingIndex = -1;
     public int Index;
     public bool WithShadow;
     public clMenuPositionComponent? Pivot;
@@ -73,6 +78,7 @@ public sealed class RigScreen : clSubMenu
     public override void SpringInComponents()
     {
         Record("in");
+        if (Index == ThrowingIndex) throw new InvalidOperationException("rig screen fails to spring in");
         Pivot!.SpringToShowingPosition(0f);
         if (WithShadow) AttachShadow();
     }

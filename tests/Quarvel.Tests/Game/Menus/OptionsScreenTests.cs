@@ -113,8 +113,19 @@ public class OptionsScreenTests : IDisposable
     }
 
     [Fact]
-    public void Back_asks_for_the_main_screen()
+    public void Back_and_escape_lead_to_the_main_screen_but_escape_closes_an_open_popup_first()
     {
+        Post("NTF_RESET_TUTORIAL_BTN");
+        rig.Host.Step(30);
+        rig.Host.PressKey(KeyNames.Escape);
+        rig.Host.Step(30);
+        Assert.Equal(clMenuManager.SUB_IDX_OPTIONS, rig.Manager.activeSubMenuIndex);
+        Assert.Empty(rig.Manager.pPopupManager!.popupList);
+
+        rig.Host.PressKey(KeyNames.Escape);
+        Assert.True(rig.Host.StepUntil(() => rig.Manager.activeSubMenuIndex == clMenuManager.SUB_IDX_MAIN_MENU, 10));
+
+        rig.Show<clSubOptions>(clMenuManager.SUB_IDX_OPTIONS);
         rig.Click(rig.Find("Pivot/Back"));
         Assert.True(rig.Host.StepUntil(() => rig.Manager.activeSubMenuIndex == clMenuManager.SUB_IDX_MAIN_MENU, 10));
     }

@@ -176,11 +176,13 @@ public class PopupTests : IDisposable
         rig.Host.Step();
         Click(screenButton);
         Assert.Empty(heard);
+        Assert.True(clSubMenu.IsCoveredByPopup());
 
         Popups.RequestDismissPopUp(id);
         rig.Host.Step();
         Click(screenButton);
         Assert.Equal(new[] { "screen" }, heard);
+        Assert.False(clSubMenu.IsCoveredByPopup());
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public class KeyboardFocusTests : IDisposable
         public void NTF_GO_PREVIOUS() => Sink?.Add("NTF_GO_PREVIOUS");
         public void NTF_GO_MAIN_MENU() => Sink?.Add("NTF_GO_MAIN_MENU");
         public void NTF_GO_MENU_BTN() => Sink?.Add("NTF_GO_MENU_BTN");
+        public void NTF_PAUSE_CONTINUE_BTN() => Sink?.Add("NTF_PAUSE_CONTINUE_BTN");
         public void NTF_QUESTION(clNotification n) => Sink?.Add("NTF_QUESTION " + n.pData![clPopupManager.HASH_RESULT]);
     }
 
