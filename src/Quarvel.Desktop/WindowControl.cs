@@ -16,6 +16,7 @@ namespace Quarvel.Desktop;
 internal sealed class WindowControl
 {
     private const string SdlLibrary = "libSDL2-2.0.so.0";
+    private const string IconFile = "Icons/quarvel2_64.png";
     private readonly Microsoft.Xna.Framework.Game game;
     private readonly GraphicsDeviceManager graphics;
     private readonly string settingsPath;
@@ -52,6 +53,7 @@ internal sealed class WindowControl
         {
             Log.Write("WARNING: the window has no minimum size: " + e.Message);
         }
+        SetIcon();
         if (windowed.X is int x && windowed.Y is int y && !OnSomeDisplay(x, y, windowed.Width, windowed.Height))
         {
             Log.Write("Window: the remembered position " + x + "," + y + " is off every display; the window opens where the desktop puts it");
@@ -138,6 +140,27 @@ internal sealed class WindowControl
         else if (windowed.X is int x && windowed.Y is int y) game.Window.Position = new Point(x, y);
     }
 
+    // The game's own icon for the title bar and the task switcher, in place of the library's.
+    private unsafe void SetIcon()
+    {
+        try
+        {
+            var icon = Quarvel.Runtime.Texture2D.FromImage(File.ReadAllBytes(Path.Combine(Resources.ContentRoot, IconFile)), "icon");
+            fixed (byte* pixels = icon.Pixels)
+            {
+                var surface = SDL_CreateRGBSurfaceFrom((IntPtr)pixels, icon.Width, icon.Height, 32, icon.Width * 4,
+                    0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+                if (surface == IntPtr.Zero) return;
+                SDL_SetWindowIcon(game.Window.Handle, surface);
+                SDL_FreeSurface(surface);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+        {
+            Log.Write("WARNING: the window keeps the default icon: " + e.Message);
+        }
+    }
+
     // A remembered window larger than today's display is brought down to it.
     private static WindowSettings FitDisplay(WindowSettings settings)
     {
@@ -181,6 +204,15 @@ internal sealed class WindowControl
         public int W;
         public int H;
     }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_CreateRGBSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_SetWindowIcon(IntPtr window, IntPtr icon);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_FreeSurface(IntPtr surface);
 
     [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
     private static extern int SDL_GetNumVideoDisplays();

@@ -232,7 +232,8 @@ public class WindowPlatformTests : IClassFixture<XvfbDisplay>, IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(180000), program + " did not finish");
+        // A published build may be compiled ahead of time, which takes minutes.
+        Assert.True(process.WaitForExit(600000), program + " did not finish");
         return (process.ExitCode, output.Result + errors.Result);
     }
 

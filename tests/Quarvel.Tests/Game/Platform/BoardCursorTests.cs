@@ -1,12 +1,18 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Tests.Persist;
 using Xunit;
 
 namespace Quarvel.Tests.Platform;
 
 /// <summary>The board played from the keyboard alone: arrows move the cursor over the blocks, Enter taps.</summary>
-public class BoardCursorTests
+public class BoardCursorTests : IDisposable
 {
+    // The level start reads and writes the sound settings: keep them out of the player's own folder.
+    private readonly TempSaveFolder save = new();
+
+    public void Dispose() => save.Dispose();
+
     private static (HeadlessGame Game, clBoardCursor Cursor) StartLevel(int aLevel)
     {
         var game = HeadlessGame.mStartLevel(aLevel, 60);

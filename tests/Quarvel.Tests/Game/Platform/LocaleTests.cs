@@ -11,6 +11,9 @@ public class LocaleTests : IDisposable
     private const int EN = 0, PT = 1, BR = 2, ES = 3;
     private readonly LocaleEnvironment environment = new();
 
+    // A profile manager left registered by an earlier test must not take this test's language.
+    public LocaleTests() => clGameRefs.pProfileManager = null;
+
     public void Dispose()
     {
         environment.Dispose();

@@ -1,5 +1,6 @@
 using Quarvel.Game;
 using Quarvel.Runtime;
+using Quarvel.Tests.Persist;
 using Xunit;
 
 namespace Quarvel.Tests.Platform;
@@ -8,9 +9,11 @@ namespace Quarvel.Tests.Platform;
 public class WindowFocusTests : IDisposable
 {
     private readonly List<string> heard = new();
+    private readonly TempSaveFolder save = new();
 
     public void Dispose()
     {
+        save.Dispose();
         clWindowFocus.mFocusChanged(true);
         Quarvel.Runtime.Audio.Output = null;
         clGameData.pPaused = false;
