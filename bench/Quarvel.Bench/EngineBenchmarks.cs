@@ -96,7 +96,7 @@ public class EngineBenchmarks
             pLevel = grid,
             pSolution = new clEngineDefs.stSolution { pMoves = Array.Empty<clEngineDefs.stSolutionMoves>() },
         };
-        engine = SceneSetup.mStartEngine(levelTable, 0);
+        engine = SceneSetup.mStartEngine(levelTable, 0)!;
         levels++;
     }
 }

@@ -99,7 +99,7 @@ public sealed class EngineReplay
     {
         pGameManager.pVictories = 0;
         pGameManager.pGameOvers = 0;
-        var engine = SceneSetup.mStartEngine(levels, index, aViewSolution: true);
+        var engine = SceneSetup.mStartEngine(levels, index, aViewSolution: true)!;
         pHost.Step();
         return engine;
     }

@@ -115,7 +115,7 @@ public sealed class EngineHarness
     {
         pGameManager.pVictories = 0;
         pGameManager.pGameOvers = 0;
-        pEngine = SceneSetup.mStartEngine(aLevels, aLevel, aViewSolution);
+        pEngine = SceneSetup.mStartEngine(aLevels, aLevel, aViewSolution)!;
         pHost.Step();
     }
 

@@ -84,23 +84,26 @@ public class LoaderTests
     }
 
     [Theory]
-    [InlineData(ManagerTemplates.cSOUND_MANAGER_PATH, false)]
-    [InlineData(ManagerTemplates.cGAME_MANAGER_PATH, false)]
-    [InlineData(clGameDefs.cPREFAB_PLAYFIELD_PATH, true)]
-    public void AMissingOrBrokenTemplateStopsTheStartUpWithAMessageAndSavesNothing(string aPath, bool aBroken)
+    [InlineData(ManagerTemplates.cAD_MANAGER_PATH, SceneSetupTests.enDamage.NoBehaviour)]
+    [InlineData(ManagerTemplates.cSOUND_MANAGER_PATH, SceneSetupTests.enDamage.Missing)]
+    [InlineData(ManagerTemplates.cPROFILE_MANAGER_PATH, SceneSetupTests.enDamage.NoBehaviour)]
+    [InlineData(ManagerTemplates.cGAME_MANAGER_PATH, SceneSetupTests.enDamage.Missing)]
+    [InlineData(clGameDefs.cPREFAB_PLAYFIELD_PATH, SceneSetupTests.enDamage.Throws)]
+    public void AMissingOrBrokenTemplateStopsTheStartUpWithAMessageAndSavesNothing(string aPath, SceneSetupTests.enDamage aDamage)
     {
         using var rig = new FlowRig(aBeforeStart: save =>
         {
             File.WriteAllBytes(save.File("profiles.dat"), new byte[] { 1, 2, 3 });
-            if (aBroken) Resources.Register(aPath, () => throw new InvalidDataException("bad bytes"));
-            else Resources.Unregister(aPath);
+            SceneSetupTests.mDamage(aPath, aDamage);
         });
         try
         {
             Log.Clear();
             rig.pHost.Step(FlowRig.cSTART_UP_FRAMES);
 
-            Assert.Single(Log.Lines, l => l.StartsWith("ERROR: ") && l.Contains(aPath));
+            Assert.StartsWith("ERROR: clLoader -> the game file " + aPath + " is ", Assert.Single(Log.Lines, l => l.StartsWith("ERROR: ")));
+            // The start-up stops at the damaged step: the game manager, the last one, never comes.
+            Assert.Null(clGameRefs.pGameManager);
             var notice = GameObject.Find(clNotice.cOBJECT_NAME)?.GetComponent<clNotice>();
             Assert.NotNull(notice);
             Assert.Contains("A game file is missing", notice.pText.Text);
