@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarvel.Puzzle;
 using Quarvel.Game;
 using Quarvel.Puzzle;
 using Quarvel.Runtime;

@@ -102,12 +102,7 @@ public class MenuMotionTests : IDisposable
     {
         var scaler = Scaler(clMenuScaler.STYLE.STYLE_LOOP_ONCE);
         scaler.ScaleIn(false);
-        var peak = 0f;
-        Assert.True(rig.Host.StepUntil(() =>
-        {
-            peak = MathF.Max(peak, scaler.Transform.LocalScale.X);
-            return scaler.IsIdle();
-        }, 120));
+        var peak = PeakScaleUntilIdle(scaler);
         Assert.Equal(1f, peak, 3);
         Assert.Equal(new Vector3(0.5f), scaler.Transform.LocalScale);
     }
@@ -117,14 +112,21 @@ public class MenuMotionTests : IDisposable
     {
         var scaler = Scaler(clMenuScaler.STYLE.STYLE_OVERSHOT, 0.3f);
         scaler.ScaleIn(false);
+        var peak = PeakScaleUntilIdle(scaler);
+        Assert.Equal(1.3f, peak, 3);
+        Assert.Equal(new Vector3(1f), scaler.Transform.LocalScale);
+    }
+
+    // Steps until the scaler rests (at most 120 frames) and answers the largest scale it passed.
+    private float PeakScaleUntilIdle(clMenuScaler scaler)
+    {
         var peak = 0f;
         Assert.True(rig.Host.StepUntil(() =>
         {
             peak = MathF.Max(peak, scaler.Transform.LocalScale.X);
             return scaler.IsIdle();
         }, 120));
-        Assert.Equal(1.3f, peak, 3);
-        Assert.Equal(new Vector3(1f), scaler.Transform.LocalScale);
+        return peak;
     }
 
     [Fact]
