@@ -119,6 +119,15 @@ public partial class clEngine : Behaviour
         mJumpBlocks();
         mJoinBlocks();
         mCarryOutUndo();
+        mKeepFramesComing();
+    }
+
+    // Cleared blocks fly on below the view where nothing shows them, and the turn advances in frames:
+    // a host that sleeps on a still picture must keep stepping until the board waits for the player.
+    private void mKeepFramesComing()
+    {
+        var waiting = pPrgCtrl == enPrgCtrl.PlayerInput || pPrgCtrl == enPrgCtrl.Null;
+        if (!waiting || pUndoWaiting || mAnyPlayListBusy()) Schedule.WakeIn(0f);
     }
 
     /// <summary>A block reports a touch; taken only while the engine waits for the player and no undo waits.</summary>

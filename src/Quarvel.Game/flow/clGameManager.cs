@@ -99,6 +99,8 @@ public partial class clGameManager : Behaviour
                 mResetGame();
                 break;
         }
+        // The result delay and the reset count frames; a host sleeping on a still picture must not stall them.
+        if (pPrgCtrl is enPrgCtrl.Start or enPrgCtrl.GameOver or enPrgCtrl.Victory or enPrgCtrl.Reset) Schedule.WakeIn(0f);
     }
 
     /// <summary>The end of start-up: the main menu comes up and fades in.</summary>

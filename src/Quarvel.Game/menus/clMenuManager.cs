@@ -92,9 +92,14 @@ public class clMenuManager : Behaviour
         if (pCurrentState == STATE.OFFLINE) pCurrentState = STATE.IDLE;
         requestedClearMenus = false;
         requestedMenuIndexBuffer = menuIdx;
+        Schedule.WakeIn(0f);
     }
 
-    public void RequestClearMenu() => requestedClearMenus = true;
+    public void RequestClearMenu()
+    {
+        requestedClearMenus = true;
+        Schedule.WakeIn(0f);
+    }
 
     public bool IsMenuIdle() => pCurrentState is STATE.IDLE or STATE.OFFLINE;
 
@@ -127,7 +132,17 @@ public class clMenuManager : Behaviour
         }
         // Also in a frame whose screen failed to load, so the old screen does not linger.
         objectShredder.Process();
+        if (SwitchPending()) Schedule.WakeIn(0f);
     }
+
+    // A switch runs over frames even while the picture stands still: a host sleeping on a still
+    // picture must keep stepping until the requested screen is up.
+    private bool SwitchPending() => pCurrentState switch
+    {
+        STATE.INITIALIZE or STATE.TRANSITION_OUT or STATE.TRANSITION_IN => true,
+        STATE.IDLE => requestedClearMenus || (requestedMenuIndexBuffer != SUB_IDX_NONE && requestedMenuIndexBuffer != activeSubMenuIndex),
+        _ => false,
+    };
 
     private void mInitializeStep()
     {

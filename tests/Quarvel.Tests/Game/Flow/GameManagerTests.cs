@@ -96,6 +96,23 @@ public class GameManagerTests
         Assert.False(clGameData.pGame.pRunning);
     }
 
+    // The desktop sleeps once the picture stands still; the end of a level and the screen switch
+    // after it run over frames that show nothing new, so they must keep the frames coming.
+    [Theory]
+    [InlineData(true, clMenuManager.SUB_IDX_VICTORY)]
+    [InlineData(false, clMenuManager.SUB_IDX_GAME_OVER)]
+    public void TheResultScreenIsUpOnTimeWhileTheHostSleepsOnStillPictures(bool aWin, int aScreen)
+    {
+        using var rig = new FlowRig().mToMainMenu();
+        rig.pHost.Render = true;
+        rig.mPlay(aWin ? cWin : cLose);
+
+        rig.mTap(6, 0);
+        rig.pHost.Idle(3.0);
+
+        Assert.Equal(aScreen, rig.mMenus.activeSubMenuIndex);
+    }
+
     public enum Destination { Menu, PlayAgain, ViewSolution, PauseRetry, PauseViewSolution }
 
     [Theory]
